@@ -1,0 +1,109 @@
+using EscapeHouse.Platform.Assets;
+using EscapeHouse.Platform.Audio;
+using EscapeHouse.Platform.Draw;
+using EscapeHouse.Platform.Host;
+using EscapeHouse.Platform.Input;
+using EscapeHouse.Platform.Log;
+using EscapeHouse.Platform.Prefs;
+using EscapeHouse.Platform.Scene;
+using EscapeHouse.Platform.Time;
+using EscapeHouse.Platform.Tween;
+
+namespace EscapeHouse.Platform;
+
+/// <summary>
+/// Our engine: the world of nodes and the frame loop that runs it. A host calls
+/// <see cref="Frame"/> once per frame with the real time that passed, feeds input between frames,
+/// and draws with <see cref="Draw"/> when <see cref="ShouldDraw"/> says the frame is a redraw frame.
+/// </summary>
+public sealed class Engine
+{
+    public Engine(EngineServices services)
+    {
+        Services = services;
+        World = new World(this);
+        Time = new FrameClock();
+        Routines = new RoutineRunner(Time);
+        Tweens = new TweenRunner(Time);
+        Pacing = new FramePacing();
+        Sprites = new SpriteLibrary(services.Assets, services.Log);
+        Templates = new TemplateLibrary(services.Assets);
+        Scenes = new SceneLoader(this, services.Assets);
+        Pointer = new PointerInput(World);
+    }
+
+    public EngineServices Services { get; }
+    public World World { get; }
+    public FrameClock Time { get; }
+    public RoutineRunner Routines { get; }
+    public TweenRunner Tweens { get; }
+    public FramePacing Pacing { get; }
+    public SpriteLibrary Sprites { get; }
+    public TemplateLibrary Templates { get; }
+    public SceneLoader Scenes { get; }
+    public SettingResolvers Resolvers { get; } = new();
+    public PointerInput Pointer { get; }
+    public ILog Log => Services.Log;
+    public IPreferences Prefs => Services.Prefs;
+    public IAudioDevice Audio => Services.Audio;
+    public IAssetSource Assets => Services.Assets;
+    public ScreenInfo Screen => Services.Screen;
+    public string DataFolder => Services.DataFolder;
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Keys pressed since the last frame, for components that read the keyboard.</summary>
+    public IReadOnlyList<KeyCode> KeysThisFrame => _keysThisFrame;
+    private readonly List<KeyCode> _keysThisFrame = [];
+    private readonly List<KeyCode> _keysQueued = [];
+
+    /// <summary>Raised when a key goes down, between frames; the host's keyboard play listens here.</summary>
+    public event Action<KeyCode>? KeyPressed;
+
+    public void PressKey(KeyCode key)
+    {
+        _keysQueued.Add(key);
+        KeyPressed?.Invoke(key);
+    }
+
+    public void OpenUrl(string url)
+    {
+        Log.Message($"opening {url}");
+        Services.Urls.Open(url);
+    }
+
+    /// <summary>
+    /// One frame: time moves on, scene-start steps of new components, per-frame steps, timed
+    /// routines whose wait is over, tweens. Drawing and end-of-frame routines follow in <see cref="EndFrame"/>.
+    /// </summary>
+    public void Frame(double realSeconds)
+    {
+        Time.Advance(realSeconds, IsPaused);
+        _keysThisFrame.Clear();
+        _keysThisFrame.AddRange(_keysQueued);
+        _keysQueued.Clear();
+        Scenes.Advance();
+        World.StartPending();
+        World.UpdateAll();
+        Routines.ResumeDue();
+        Tweens.Advance(Time.DeltaTime);
+        Audio.Update();
+    }
+
+    /// <summary>True when this frame is one the host should draw.</summary>
+    public bool ShouldDraw => Pacing.IsRedrawFrame(Time.FrameCount);
+
+    public List<Drawable> BuildDrawList() => DrawList.Build(World);
+
+    public void Draw(IRenderer renderer) => DrawList.Render(BuildDrawList(), renderer);
+
+    /// <summary>Closes the frame: routines waiting for the end of the frame resume.</summary>
+    public void EndFrame() => Routines.ResumeEndOfFrame();
+
+    public void SetPaused(bool paused)
+    {
+        if (paused == IsPaused)
+            return;
+        IsPaused = paused;
+        World.PauseAll(paused);
+    }
+}

@@ -1,0 +1,24 @@
+namespace EscapeHouse.Platform.Audio;
+
+/// <summary>
+/// The host's sound output: one-shot effects and one streamed music track at a time.
+/// Paths are asset paths of sound files. A host without a working audio device implements this
+/// as silence after logging once; the game never fails for want of sound.
+/// </summary>
+public interface IAudioDevice
+{
+    void PlayEffect(string assetPath, float volume);
+
+    /// <summary>Starts a music track from its beginning, replacing any track playing.</summary>
+    void PlayMusic(string assetPath, float volume);
+
+    void SetMusicVolume(float volume);
+
+    void StopMusic();
+
+    /// <summary>True while the music track started last is still playing (false once it ran out).</summary>
+    bool IsMusicPlaying { get; }
+
+    /// <summary>Called once per frame so that streamed music keeps flowing.</summary>
+    void Update();
+}

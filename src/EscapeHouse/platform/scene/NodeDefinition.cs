@@ -1,0 +1,53 @@
+using System.Text.Json;
+
+namespace EscapeHouse.Platform.Scene;
+
+/// <summary>
+/// A node as a scene or template file describes it: name, active switch, rectangle, components
+/// with their settings, children. Settings stay JSON until the node is built, because references
+/// to other nodes can only be resolved once the whole tree exists.
+/// </summary>
+public sealed record NodeDefinition(
+    string Name,
+    bool Active,
+    JsonElement? Rect,
+    IReadOnlyList<ComponentDefinition> Components,
+    IReadOnlyList<NodeDefinition> Children)
+{
+    private static readonly HashSet<string> Keys = ["name", "active", "rect", "components", "children"];
+
+    public static NodeDefinition Parse(JsonElement e, string file, string parentPath)
+    {
+        if (e.ValueKind != JsonValueKind.Object)
+            throw new AssetException(file, $"node under \"{parentPath}\"", "", "a node must be a JSON object");
+        var name = e.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "";
+        var path = parentPath.Length == 0 ? name : $"{parentPath}/{name}";
+        if (name.Length == 0)
+            throw new AssetException(file, $"node under \"{parentPath}\"", "name", "every node needs a name");
+        foreach (var p in e.EnumerateObject())
+            if (!Keys.Contains(p.Name))
+                throw new AssetException(file, $"node \"{path}\"", p.Name, "unknown key");
+        var active = !e.TryGetProperty("active", out var a) || a.ValueKind != JsonValueKind.False;
+        JsonElement? rect = e.TryGetProperty("rect", out var r) ? r.Clone() : null;
+        var components = new List<ComponentDefinition>();
+        if (e.TryGetProperty("components", out var cs))
+            foreach (var c in cs.EnumerateArray())
+                components.Add(ComponentDefinition.Parse(c, file, path));
+        var children = new List<NodeDefinition>();
+        if (e.TryGetProperty("children", out var ch))
+            foreach (var c in ch.EnumerateArray())
+                children.Add(Parse(c, file, path));
+        return new NodeDefinition(name, active, rect, components, children);
+    }
+}
+
+/// <summary>A component and its settings, by the component's class name.</summary>
+public sealed record ComponentDefinition(string Type, JsonElement Settings)
+{
+    public static ComponentDefinition Parse(JsonElement e, string file, string nodePath)
+    {
+        if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("type", out var t) || t.ValueKind != JsonValueKind.String)
+            throw new AssetException(file, $"node \"{nodePath}\"", "components", "each component needs a \"type\"");
+        return new ComponentDefinition(t.GetString()!, e.Clone());
+    }
+}

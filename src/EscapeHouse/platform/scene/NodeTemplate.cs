@@ -1,0 +1,36 @@
+using System.Text.Json;
+
+namespace EscapeHouse.Platform.Scene;
+
+/// <summary>
+/// A node tree kept as a file (a template), copied into the world as often as needed, each copy
+/// with its own components and settings.
+/// </summary>
+public sealed class NodeTemplate
+{
+    public required string AssetPath { get; init; }
+    public required NodeDefinition Root { get; init; }
+
+    public static NodeTemplate Parse(string assetPath, string json)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new AssetException(assetPath, "template", "", $"not valid JSON ({e.Message})");
+        }
+        using (doc)
+        {
+            FormatVersion.Check(doc.RootElement, assetPath);
+            if (!doc.RootElement.TryGetProperty("root", out var root))
+                throw new AssetException(assetPath, "template", "root", "a template needs a root node");
+            return new NodeTemplate { AssetPath = assetPath, Root = NodeDefinition.Parse(root, assetPath, "") };
+        }
+    }
+
+    /// <summary>True when the template has a child node of this name right under its root.</summary>
+    public bool HasChild(string name) => Root.Children.Any(c => c.Name == name);
+}

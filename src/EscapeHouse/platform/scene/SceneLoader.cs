@@ -1,0 +1,85 @@
+using System.Text.Json;
+using EscapeHouse.Platform.Assets;
+
+namespace EscapeHouse.Platform.Scene;
+
+/// <summary>
+/// Loads a scene file ("scenes/MainGame.json") in place of the current scene: every node not
+/// marked to survive is destroyed (its components' destroy steps run, their routines stop), then
+/// the new scene's nodes are built. In the background, the file is read and parsed over the next
+/// frames while the old scene keeps running; the swap happens once the caller allows it.
+/// </summary>
+public sealed class SceneLoader(Engine engine, IAssetSource assets)
+{
+    private SceneLoadOperation? _background;
+
+    public string? CurrentScene { get; private set; }
+
+    /// <summary>Raised after a scene's nodes are built and created, before their scene-start steps.</summary>
+    public event Action<string>? SceneLoaded;
+
+    public static string PathOf(string sceneName) => $"scenes/{sceneName}.json";
+
+    public void Load(string sceneName) => Activate(sceneName, Parse(sceneName));
+
+    /// <summary>Starts loading in the background; the scene replaces the current one when the load completes and activation is allowed.</summary>
+    public SceneLoadOperation LoadAsync(string sceneName)
+    {
+        _background = new SceneLoadOperation(sceneName);
+        return _background;
+    }
+
+    /// <summary>Called once per frame: moves a background load on by one step.</summary>
+    internal void Advance()
+    {
+        var op = _background;
+        if (op == null)
+            return;
+        if (op.Definitions == null)
+        {
+            op.Definitions = Parse(op.SceneName);
+            op.Progress = 0.9f;
+            return;
+        }
+        if (!op.AllowSceneActivation)
+            return;
+        _background = null;
+        Activate(op.SceneName, op.Definitions);
+        op.Progress = 1;
+        op.IsDone = true;
+    }
+
+    private List<NodeDefinition> Parse(string sceneName)
+    {
+        var path = PathOf(sceneName);
+        if (!assets.Exists(path))
+            throw new AssetException(path, $"scene \"{sceneName}\"", "", "file not found");
+        using var doc = JsonDocument.Parse(assets.ReadText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        FormatVersion.Check(doc.RootElement, path);
+        if (!doc.RootElement.TryGetProperty("nodes", out var nodes))
+            throw new AssetException(path, $"scene \"{sceneName}\"", "nodes", "a scene needs a list of nodes");
+        return nodes.EnumerateArray().Select(n => NodeDefinition.Parse(n, path, "")).ToList();
+    }
+
+    private void Activate(string sceneName, List<NodeDefinition> definitions)
+    {
+        foreach (var root in engine.World.Roots.ToArray())
+            if (!root.SurvivesSceneLoad)
+                root.Destroy();
+        engine.Tweens.KillAll();
+        CurrentScene = sceneName;
+        new NodeBuilder(engine, PathOf(sceneName)).BuildAll(definitions);
+        SceneLoaded?.Invoke(sceneName);
+    }
+}
+
+/// <summary>A scene loading in the background.</summary>
+public sealed class SceneLoadOperation(string sceneName)
+{
+    public string SceneName { get; } = sceneName;
+    public float Progress { get; internal set; }
+    public bool IsDone { get; internal set; }
+    /// <summary>While false the load stops at 0.9 and the old scene stays.</summary>
+    public bool AllowSceneActivation { get; set; } = true;
+    internal List<NodeDefinition>? Definitions { get; set; }
+}

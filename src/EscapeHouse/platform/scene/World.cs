@@ -1,0 +1,105 @@
+namespace EscapeHouse.Platform.Scene;
+
+/// <summary>
+/// Every live node, top-level nodes in drawing order, and the life cycle of their components.
+/// The world calls component steps in tree order; components created during a frame start at the
+/// beginning of the next one.
+/// </summary>
+public sealed class World(Engine engine)
+{
+    internal readonly List<Node> RootList = [];
+
+    public Engine Engine { get; } = engine;
+    public IReadOnlyList<Node> Roots => RootList;
+
+    internal int RootIndex(Node node) => RootList.IndexOf(node);
+
+    /// <summary>A new top-level node.</summary>
+    public Node CreateNode(string name, Node? parent = null)
+    {
+        var node = new Node(name, this);
+        node.AttachTo(parent);
+        return node;
+    }
+
+    /// <summary>The first active node with this name, searching the whole world depth first.</summary>
+    public Node? FindByName(string name) =>
+        RootList.ToArray().SelectMany(r => r.DepthFirst(includeInactive: false)).FirstOrDefault(n => n.Name == name);
+
+    /// <summary>A node by its path from the top of the world ("Canvas/GameMainImage1").</summary>
+    public Node? FindByPath(string path)
+    {
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        foreach (var root in RootList)
+        {
+            if (root.Name != rootName)
+                continue;
+            var found = slash < 0 ? root : root.Find(path[(slash + 1)..]);
+            if (found != null)
+                return found;
+        }
+        return null;
+    }
+
+    public T? FindComponent<T>() where T : class =>
+        RootList.ToArray().SelectMany(r => r.GetComponentsInChildren<T>()).FirstOrDefault();
+
+    /// <summary>Every live component in tree order: the order of every per-frame step.</summary>
+    public List<Component> ComponentsInOrder() =>
+        RootList.ToArray().SelectMany(r => r.DepthFirst(includeInactive: false)).SelectMany(n => n.Components).ToList();
+
+    internal void Awake(Component component)
+    {
+        if (component.Awoken || component.IsDestroyed)
+            return;
+        component.Awoken = true;
+        component.Awake();
+    }
+
+    /// <summary>Components whose node just became active for the first time get their creation step.</summary>
+    internal void AwakeNewlyActive(Node node)
+    {
+        if (!node.ActiveInHierarchy)
+            return;
+        foreach (var n in node.DepthFirst(includeInactive: false).ToArray())
+            foreach (var c in n.Components.ToArray())
+                Awake(c);
+    }
+
+    /// <summary>Runs the scene-start step of every live component that has not had it yet.</summary>
+    internal void StartPending()
+    {
+        foreach (var c in ComponentsInOrder())
+        {
+            if (c.Started || !c.Awoken || !c.IsActiveAndEnabled)
+                continue;
+            c.Started = true;
+            c.Start();
+        }
+    }
+
+    internal void UpdateAll()
+    {
+        foreach (var c in ComponentsInOrder())
+            if (c.Started && c.IsActiveAndEnabled)
+                c.Update();
+    }
+
+    internal void DestroyComponent(Component component)
+    {
+        if (component.IsDestroyed)
+            return;
+        component.IsDestroyed = true;
+        Engine.Routines.StopOwnedBy(component);
+        if (component.Awoken)
+            component.OnDestroy();
+    }
+
+    internal void PauseAll(bool paused)
+    {
+        foreach (var c in ComponentsInOrder())
+            if (c.Awoken)
+                c.OnApplicationPause(paused);
+    }
+}

@@ -1,0 +1,110 @@
+using System.Collections;
+
+namespace EscapeHouse.Platform.Time;
+
+/// <summary>
+/// Timed routines: iterators that yield waits. A routine runs at once up to its first wait when
+/// started; afterwards it resumes from the frame loop once its wait is over. Yielding null waits
+/// for the next frame; yielding another iterator runs it to its end first.
+/// </summary>
+public sealed class RoutineRunner(FrameClock clock)
+{
+    private readonly List<RoutineHandle> _running = [];
+
+    public int Count => _running.Count;
+
+    public RoutineHandle Start(IEnumerator routine, Scene.Component? owner = null)
+    {
+        var handle = new RoutineHandle(owner);
+        handle.Frames.Push(routine);
+        _running.Add(handle);
+        Step(handle);
+        return handle;
+    }
+
+    public void Stop(RoutineHandle? handle)
+    {
+        if (handle == null)
+            return;
+        handle.IsRunning = false;
+        _running.Remove(handle);
+    }
+
+    internal void StopOwnedBy(Scene.Component owner)
+    {
+        foreach (var h in _running.Where(h => h.Owner == owner).ToArray())
+            Stop(h);
+    }
+
+    public void StopAll()
+    {
+        foreach (var h in _running.ToArray())
+            Stop(h);
+    }
+
+    /// <summary>Resumes every routine whose wait is over (not those waiting for the end of the frame).</summary>
+    internal void ResumeDue()
+    {
+        foreach (var h in _running.ToArray())
+            if (h.IsRunning && !h.AtEndOfFrame && clock.FrameCount >= h.ReadyFrame && (h.ResumeWhen?.Invoke(clock) ?? true))
+                Step(h);
+    }
+
+    internal void ResumeEndOfFrame()
+    {
+        foreach (var h in _running.ToArray())
+            if (h.IsRunning && h.AtEndOfFrame)
+                Step(h);
+    }
+
+    private void Step(RoutineHandle handle)
+    {
+        handle.AtEndOfFrame = false;
+        handle.ResumeWhen = null;
+        while (handle.IsRunning)
+        {
+            if (handle.Owner is { IsDestroyed: true })
+            {
+                Stop(handle);
+                return;
+            }
+            var top = handle.Frames.Peek();
+            if (!top.MoveNext())
+            {
+                handle.Frames.Pop();
+                if (handle.Frames.Count == 0)
+                {
+                    Stop(handle);
+                    return;
+                }
+                continue;
+            }
+            // Every wait lasts at least until the next frame, so a wait of zero never resumes in the same frame.
+            handle.ReadyFrame = clock.FrameCount + 1;
+            switch (top.Current)
+            {
+                case IEnumerator nested:
+                    handle.Frames.Push(nested);
+                    continue;
+                case WaitForSeconds w:
+                    var gameEnd = clock.GameTime + w.Seconds;
+                    handle.ResumeWhen = c => c.GameTime >= gameEnd - 1e-9;
+                    return;
+                case WaitForSecondsRealtime w:
+                    var realEnd = clock.RealTime + w.Seconds;
+                    handle.ResumeWhen = c => c.RealTime >= realEnd - 1e-9;
+                    return;
+                case WaitForEndOfFrame:
+                    handle.AtEndOfFrame = true;
+                    handle.ReadyFrame = clock.FrameCount;
+                    return;
+                case WaitUntil w:
+                    handle.ResumeWhen = _ => w.Condition();
+                    handle.ReadyFrame = clock.FrameCount;
+                    return;
+                default:
+                    return;
+            }
+        }
+    }
+}
