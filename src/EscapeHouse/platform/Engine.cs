@@ -30,6 +30,7 @@ public sealed class Engine
         Templates = new TemplateLibrary(services.Assets);
         Scenes = new SceneLoader(this, services.Assets);
         Pointer = new PointerInput(World);
+        Sound = new AudioPackage(services.Audio, services.Assets, services.Log, services.Random);
     }
 
     public EngineServices Services { get; }
@@ -43,11 +44,14 @@ public sealed class Engine
     public SceneLoader Scenes { get; }
     public SettingResolvers Resolvers { get; } = new();
     public PointerInput Pointer { get; }
+    /// <summary>Sound groups, playlists and the two volumes; it outlives scenes, as music does.</summary>
+    public AudioPackage Sound { get; }
     public ILog Log => Services.Log;
     public IPreferences Prefs => Services.Prefs;
     public IAudioDevice Audio => Services.Audio;
     public IAssetSource Assets => Services.Assets;
     public ScreenInfo Screen => Services.Screen;
+    public Analytics.IAnalytics Analytics => Services.Analytics;
     public string DataFolder => Services.DataFolder;
     public bool IsPaused { get; private set; }
 
@@ -87,6 +91,7 @@ public sealed class Engine
         Routines.ResumeDue();
         Tweens.Advance(Time.DeltaTime);
         Audio.Update();
+        Sound.Update((float)realSeconds);
     }
 
     /// <summary>True when this frame is one the host should draw.</summary>

@@ -1,3 +1,4 @@
+using EscapeHouse.Platform.Analytics;
 using EscapeHouse.Platform.Assets;
 using EscapeHouse.Platform.Audio;
 using EscapeHouse.Platform.Log;
@@ -16,4 +17,7 @@ public sealed record EngineServices(
 {
     public string ApplicationIdentifier { get; init; } = "games.escapehouse.desktop";
     public ScreenInfo Screen { get; init; } = new();
+    public IAnalytics Analytics { get; init; } = new RecordingAnalytics();
+    /// <summary>Chooses among a sound group's files; the headless host seeds it so runs repeat exactly.</summary>
+    public Random Random { get; init; } = new();
 }

@@ -1,0 +1,142 @@
+using System.Text.Json;
+using EscapeHouse.Platform.Assets;
+using EscapeHouse.Platform.Log;
+
+namespace EscapeHouse.Platform.Audio;
+
+/// <summary>
+/// Sounds by group name and music by playlist, over the host's audio device. A group is one or
+/// more files; each play picks one of them, so repeated sounds do not feel mechanical. Playlists
+/// loop. The sound-effect volume scales every effect; the music volume, times any fade in progress,
+/// sets the music. The groups and playlists are read from "audio/audio.json".
+/// </summary>
+public sealed class AudioPackage
+{
+    public const string ManifestPath = "audio/audio.json";
+
+    private readonly IAudioDevice _device;
+    private readonly ILog _log;
+    private readonly Random _random;
+    private readonly Dictionary<string, string[]> _groups = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string[]> _playlists = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _unknownReported = new(StringComparer.Ordinal);
+    private float _musicVolume = 1;
+    private float _fadeLevel = 1;
+    private (float From, float To, float Seconds, float Elapsed)? _fade;
+    private string[]? _playlist;
+    private int _track;
+
+    public AudioPackage(IAudioDevice device, IAssetSource assets, ILog log, Random random)
+    {
+        _device = device;
+        _log = log;
+        _random = random;
+        LoadManifest(assets);
+    }
+
+    /// <summary>The sound-effect (master) volume, 0–1.</summary>
+    public float MasterVolume { get; set; } = 1;
+
+    /// <summary>The music (playlist master) volume, 0–1.</summary>
+    public float PlaylistMasterVolume
+    {
+        get => _musicVolume;
+        set
+        {
+            _musicVolume = Math.Clamp(value, 0, 1);
+            ApplyMusicVolume();
+        }
+    }
+
+    public string? CurrentPlaylist { get; private set; }
+
+    public bool HasGroup(string name) => _groups.ContainsKey(name);
+
+    public IReadOnlyCollection<string> GroupNames => _groups.Keys;
+
+    public void PlaySoundGroup(string name, float volumeFactor = 1)
+    {
+        if (!_groups.TryGetValue(name, out var files) || files.Length == 0)
+        {
+            if (_unknownReported.Add(name))
+                _log.Error($"no sound group \"{name}\"");
+            return;
+        }
+        _device.PlayEffect(files[_random.Next(files.Length)], Math.Clamp(MasterVolume * volumeFactor, 0, 1));
+    }
+
+    public void StartPlaylist(string name)
+    {
+        if (!_playlists.TryGetValue(name, out var tracks) || tracks.Length == 0)
+        {
+            _log.Error($"no playlist \"{name}\"");
+            return;
+        }
+        CurrentPlaylist = name;
+        _playlist = tracks;
+        _track = 0;
+        _device.PlayMusic(tracks[0], MusicLevel);
+    }
+
+    /// <summary>Moves the music's fade level to <paramref name="target"/> over the given seconds.</summary>
+    public void FadeAllMusic(float target, float seconds)
+    {
+        if (seconds <= 0)
+        {
+            _fade = null;
+            _fadeLevel = Math.Clamp(target, 0, 1);
+            ApplyMusicVolume();
+            return;
+        }
+        _fade = (_fadeLevel, Math.Clamp(target, 0, 1), seconds, 0);
+    }
+
+    /// <summary>Called once per frame with the frame's real time: fades move, finished tracks loop.</summary>
+    public void Update(float realSeconds)
+    {
+        if (_fade is { } f)
+        {
+            var elapsed = f.Elapsed + realSeconds;
+            _fadeLevel = f.From + (f.To - f.From) * Math.Clamp(elapsed / f.Seconds, 0, 1);
+            _fade = elapsed >= f.Seconds ? null : f with { Elapsed = elapsed };
+            ApplyMusicVolume();
+        }
+        if (_playlist != null && !_device.IsMusicPlaying)
+        {
+            _track = (_track + 1) % _playlist.Length;
+            _device.PlayMusic(_playlist[_track], MusicLevel);
+        }
+    }
+
+    private float MusicLevel => _musicVolume * _fadeLevel;
+
+    private void ApplyMusicVolume() => _device.SetMusicVolume(MusicLevel);
+
+    private void LoadManifest(IAssetSource assets)
+    {
+        if (!assets.Exists(ManifestPath))
+        {
+            _log.Error($"sound list \"{ManifestPath}\" is missing: the game runs without sound");
+            return;
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(assets.ReadText(ManifestPath));
+            Scene.FormatVersion.Check(doc.RootElement, ManifestPath);
+            Read(doc.RootElement, "groups", _groups);
+            Read(doc.RootElement, "playlists", _playlists);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or Scene.AssetException or IOException)
+        {
+            _log.Error($"sound list \"{ManifestPath}\" could not be read ({e.Message}): the game runs without sound");
+        }
+    }
+
+    private static void Read(JsonElement root, string key, Dictionary<string, string[]> into)
+    {
+        if (!root.TryGetProperty(key, out var section))
+            return;
+        foreach (var p in section.EnumerateObject())
+            into[p.Name] = p.Value.EnumerateArray().Select(f => AssetPath.Normalise(f.GetString()!)).ToArray();
+    }
+}
