@@ -15,4 +15,10 @@ public interface IPreferences
     void SetString(string key, string value);
     /// <summary>Writes every value to storage, atomically and durably.</summary>
     void Save();
+
+    /// <summary>Why the saved values could not be loaded at start, or null when they loaded (or there were none).</summary>
+    PreferencesProblem? LoadProblem { get; }
+
+    /// <summary>Why the last <see cref="Save"/> did not reach storage, or null when it did.</summary>
+    PreferencesProblem? SaveProblem { get; }
 }

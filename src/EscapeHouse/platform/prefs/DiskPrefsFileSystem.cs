@@ -1,0 +1,46 @@
+namespace EscapeHouse.Platform.Prefs;
+
+/// <summary>The real file calls of the preferences store.</summary>
+public sealed class DiskPrefsFileSystem : IPrefsFileSystem
+{
+    public bool Exists(string path) => File.Exists(path);
+
+    public byte[] ReadAll(string path) => File.ReadAllBytes(path);
+
+    public void EnsureFolder(string folder)
+    {
+        var missing = new Stack<string>();
+        for (var current = Path.GetFullPath(folder); !Directory.Exists(current); current = Path.GetDirectoryName(current)!)
+        {
+            missing.Push(current);
+        }
+
+        // Each new folder is only as durable as its entry in its parent, so each parent is flushed in turn.
+        while (missing.TryPop(out var created))
+        {
+            Directory.CreateDirectory(created);
+            FlushFolder(Path.GetDirectoryName(created)!);
+        }
+    }
+
+    public IPrefsTempFile CreateTemp(string path) => new DiskTempFile(path);
+
+    public void Replace(string source, string destination) => File.Move(source, destination, overwrite: true);
+
+    public void FlushFolder(string folder) => FolderFlush.Flush(folder);
+
+    public void Delete(string path) => File.Delete(path);
+
+    public void MoveAside(string source, string destination) => File.Move(source, destination, overwrite: false);
+
+    private sealed class DiskTempFile(string path) : IPrefsTempFile
+    {
+        private readonly FileStream stream = new(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+
+        public void Write(ReadOnlySpan<byte> bytes) => stream.Write(bytes);
+
+        public void FlushToDisk() => stream.Flush(flushToDisk: true);
+
+        public void Dispose() => stream.Dispose();
+    }
+}

@@ -1,0 +1,38 @@
+namespace EscapeHouse.Platform.Prefs;
+
+/// <summary>
+/// Every file call the preferences store makes, in one place, so tests can make any step fail
+/// (a full disk, a read-only folder, a flush that reports an error) and check that nothing is lost.
+/// Each call throws an <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it fails.
+/// </summary>
+public interface IPrefsFileSystem
+{
+    bool Exists(string path);
+
+    byte[] ReadAll(string path);
+
+    /// <summary>Creates the folder and any missing parents, durably, when it does not exist yet.</summary>
+    void EnsureFolder(string folder);
+
+    /// <summary>Creates the file, or empties it when it exists, for writing.</summary>
+    IPrefsTempFile CreateTemp(string path);
+
+    /// <summary>Renames <paramref name="source"/> over <paramref name="destination"/> in one step.</summary>
+    void Replace(string source, string destination);
+
+    /// <summary>Makes the folder's entries (renames, new and removed files) durable.</summary>
+    void FlushFolder(string folder);
+
+    void Delete(string path);
+
+    /// <summary>Renames <paramref name="source"/> to <paramref name="destination"/>, failing rather than replacing an existing file.</summary>
+    void MoveAside(string source, string destination);
+}
+
+/// <summary>A file being written by the store: its bytes, then a flush to the disk itself.</summary>
+public interface IPrefsTempFile : IDisposable
+{
+    void Write(ReadOnlySpan<byte> bytes);
+
+    void FlushToDisk();
+}
