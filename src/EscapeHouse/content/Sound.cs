@@ -1,0 +1,11 @@
+namespace EscapeHouse.Content;
+
+/// <summary>One entry of the sound catalogue: which sound group plays for an identifier.</summary>
+public sealed class Sound : ContentRecord
+{
+    public SoundID soundID = SoundID.NONE;
+    /// <summary>The name of the sound group played.</summary>
+    public string FileName = "";
+    /// <summary>Authoring label.</summary>
+    public string SoundName = "";
+}

@@ -1,0 +1,7 @@
+namespace EscapeHouse.Content.Loading;
+
+/// <summary>
+/// A reference by name met while reading; it is filled in once every file of the set is read,
+/// so records may refer to records written later or in another file.
+/// </summary>
+internal sealed record PendingReference(Type TargetType, string TargetName, RecordPlace Place, string Field, Action<object> Assign);
