@@ -41,6 +41,19 @@ public sealed class NodeBuilder(Engine engine, string file)
 
     private Node Create(NodeDefinition d, Node? parent)
     {
+        if (d.Include is { } include)
+        {
+            var part = engine.Templates.Load(include).Root;
+            // The including node may rename the part and place it; its own components and children come first.
+            d = part with
+            {
+                Name = d.Name.Length > 0 ? d.Name : part.Name,
+                Active = d.Active && part.Active,
+                Rect = d.Rect ?? part.Rect,
+                Components = [.. part.Components, .. d.Components],
+                Children = [.. part.Children, .. d.Children],
+            };
+        }
         var node = new Node(d.Name, engine.World);
         if (parent != null)
             node.AttachTo(parent);

@@ -14,15 +14,22 @@ public sealed record NodeDefinition(
     IReadOnlyList<ComponentDefinition> Components,
     IReadOnlyList<NodeDefinition> Children)
 {
-    private static readonly HashSet<string> Keys = ["name", "active", "rect", "components", "children"];
+    private static readonly HashSet<string> Keys = ["name", "active", "rect", "components", "children", "include"];
+
+    /// <summary>
+    /// A template file whose root node stands here (its name and rectangle may be overridden), so a
+    /// large scene is kept as several files, each part with its own owner.
+    /// </summary>
+    public string? Include { get; init; }
 
     public static NodeDefinition Parse(JsonElement e, string file, string parentPath)
     {
         if (e.ValueKind != JsonValueKind.Object)
             throw new AssetException(file, $"node under \"{parentPath}\"", "", "a node must be a JSON object");
+        var include = e.TryGetProperty("include", out var inc) && inc.ValueKind == JsonValueKind.String ? inc.GetString() : null;
         var name = e.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "";
         var path = parentPath.Length == 0 ? name : $"{parentPath}/{name}";
-        if (name.Length == 0)
+        if (name.Length == 0 && include == null)
             throw new AssetException(file, $"node under \"{parentPath}\"", "name", "every node needs a name");
         foreach (var p in e.EnumerateObject())
             if (!Keys.Contains(p.Name))
@@ -37,7 +44,7 @@ public sealed record NodeDefinition(
         if (e.TryGetProperty("children", out var ch))
             foreach (var c in ch.EnumerateArray())
                 children.Add(Parse(c, file, path));
-        return new NodeDefinition(name, active, rect, components, children);
+        return new NodeDefinition(name, active, rect, components, children) { Include = include };
     }
 }
 

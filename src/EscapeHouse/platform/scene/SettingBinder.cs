@@ -76,6 +76,9 @@ public sealed class SettingBinder(Engine engine, string file, Func<string, Node?
             return node.Components.FirstOrDefault(type.IsInstanceOfType)
                 ?? throw new AssetException(file, record, field, $"node \"{v.GetString()}\" has no {type.Name}");
         }
+        // A resolver may take a name even for a list (the house's POVs come from its file by path).
+        if (v.ValueKind == JsonValueKind.String && engine.Resolvers.TryResolve(type, v.GetString()!, out var resolved))
+            return resolved ?? throw new AssetException(file, record, field, $"no {type.Name} named \"{v.GetString()}\"");
         if (type.IsArray)
         {
             var element = type.GetElementType()!;
@@ -94,8 +97,6 @@ public sealed class SettingBinder(Engine engine, string file, Func<string, Node?
                 list.Add(ConvertValue(x, element, record, $"{field}[{i++}]"));
             return list;
         }
-        if (engine.Resolvers.TryResolve(type, v.GetString()!, out var resolved))
-            return resolved ?? throw new AssetException(file, record, field, $"no {type.Name} named \"{v.GetString()}\"");
         throw new AssetException(file, record, field, $"settings of type {type.Name} cannot be given in a file");
     }
 
