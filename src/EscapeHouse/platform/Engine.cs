@@ -55,6 +55,14 @@ public sealed class Engine
     public string DataFolder => Services.DataFolder;
     public bool IsPaused { get; private set; }
 
+    private readonly Dictionary<Type, object> _gameServices = [];
+
+    /// <summary>Makes a game-wide service (such as the content store) reachable from every component.</summary>
+    public void Provide<T>(T service) where T : class => _gameServices[typeof(T)] = service;
+
+    public T Get<T>() where T : class =>
+        _gameServices.TryGetValue(typeof(T), out var s) ? (T)s : throw new InvalidOperationException($"no {typeof(T).Name} was provided to the engine");
+
     /// <summary>Keys pressed since the last frame, for components that read the keyboard.</summary>
     public IReadOnlyList<KeyCode> KeysThisFrame => _keysThisFrame;
     private readonly List<KeyCode> _keysThisFrame = [];
