@@ -42,7 +42,8 @@ public sealed class ContentSet
     public IEnumerable<T> All<T>() where T : ContentRecord => Records.OfType<T>();
 
     public RecordPlace PlaceOf(ContentRecord record) =>
-        _places.TryGetValue(record, out var place)
-            ? place
-            : throw new ArgumentException($"{record} was not loaded in the set of {RootFile}", nameof(record));
+        FindPlace(record) ?? throw new ArgumentException($"{record} was not loaded in the set of {RootFile}", nameof(record));
+
+    /// <summary>Where the record was written, or none when it is not of this set.</summary>
+    public RecordPlace? FindPlace(ContentRecord record) => _places.GetValueOrDefault(record);
 }

@@ -7,6 +7,7 @@ internal sealed class ContentSetBuilder
 {
     private readonly List<string> _files = [];
     private readonly List<ContentRecord> _records = [];
+    private readonly Dictionary<(Type, string), ContentRecord> _byName = [];
     private readonly Dictionary<(Type, string), ContentRecord> _named = [];
     private readonly Dictionary<ContentRecord, RecordPlace> _places = new(ReferenceEqualityComparer.Instance);
     private readonly List<PendingReference> _pending = [];
@@ -21,15 +22,19 @@ internal sealed class ContentSetBuilder
         return true;
     }
 
-    /// <summary>Adds a record. A named one can be referred to; two records of one kind may not share a name.</summary>
+    /// <summary>
+    /// Adds a record. Only a record written with a name can be referred to, but no two records of one
+    /// kind may share a name, written or given by place, because names are keys (a view's live view
+    /// and its photos are found by it).
+    /// </summary>
     public void Add(ContentRecord record, RecordPlace place, bool named)
     {
+        var key = (record.GetType(), record.name);
+        if (_byName.TryGetValue(key, out var earlier))
+            throw new AssetException(place.File, place.Record, place.FieldPrefix, $"a {record.GetType().Name} of this name is already written in {_places[earlier].File}");
+        _byName[key] = record;
         if (named)
-        {
-            if (_named.TryGetValue((record.GetType(), record.name), out var earlier))
-                throw new AssetException(place.File, place.Record, "", $"a {record.GetType().Name} of this name is already written in {_places[earlier].File}");
-            _named[(record.GetType(), record.name)] = record;
-        }
+            _named[key] = record;
         _records.Add(record);
         _places[record] = place;
     }

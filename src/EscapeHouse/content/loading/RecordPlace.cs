@@ -14,5 +14,6 @@ public sealed record RecordPlace(string File, string Kind, string Name, string F
     public string Record => Kind.Length == 0 ? "" : $"{Kind} \"{Name}\"";
 
     /// <summary>The path of one of this record's fields as seen from the named record.</summary>
-    public string FieldPath(string field) => FieldPrefix.Length == 0 ? field : $"{FieldPrefix}.{field}";
+    public string FieldPath(string field) =>
+        FieldPrefix.Length == 0 ? field : field.Length == 0 ? FieldPrefix : $"{FieldPrefix}.{field}";
 }

@@ -1,0 +1,14 @@
+using EscapeHouse.Tools.Check;
+
+// The content tools, one command each: `dotnet run --project tools/EscapeHouse.Tools -- <command> [arguments]`.
+var commands = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal)
+{
+    ["check"] = arguments => CheckCommand.Run(arguments, Console.Out),
+};
+
+if (args.Length == 0 || !commands.TryGetValue(args[0], out var command))
+{
+    Console.Error.WriteLine($"usage: EscapeHouse.Tools <command> [arguments]; commands: {string.Join(", ", commands.Keys)}");
+    return 2;
+}
+return command(args[1..]);

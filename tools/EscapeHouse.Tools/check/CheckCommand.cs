@@ -1,0 +1,91 @@
+using EscapeHouse.Content;
+using EscapeHouse.Content.Loading;
+using EscapeHouse.Platform.Assets;
+using EscapeHouse.Platform.Log;
+using EscapeHouse.Platform.Scene;
+
+namespace EscapeHouse.Tools.Check;
+
+/// <summary>
+/// `check [assets-dir]`: loads the house and the three catalogues as the game does, applies every
+/// rule of <see cref="ContentChecks"/>, prints each problem on a line of its own and fails when
+/// there is any. This is the gate content passes before it ships.
+/// </summary>
+public static class CheckCommand
+{
+    public const int Clean = 0;
+    public const int ProblemsFound = 1;
+    public const int UsageError = 2;
+
+    public static int Run(string[] args, TextWriter output)
+    {
+        if (args.Length > 1)
+        {
+            output.WriteLine("usage: check [assets-dir]");
+            return UsageError;
+        }
+        FolderAssetSource assets;
+        try
+        {
+            assets = args.Length == 1 ? new FolderAssetSource(args[0]) : FolderAssetSource.Locate();
+        }
+        catch (DirectoryNotFoundException e)
+        {
+            output.WriteLine(e.Message);
+            return UsageError;
+        }
+        if (!Directory.Exists(assets.Root))
+        {
+            output.WriteLine($"no assets folder at {assets.Root}");
+            return UsageError;
+        }
+
+        var problems = new List<ContentProblem>();
+        var content = Load(assets, problems);
+        foreach (var check in ContentChecks.All)
+            problems.AddRange(check.Run(content));
+
+        foreach (var problem in problems)
+            output.WriteLine(problem);
+        output.WriteLine(problems.Count == 0 ? $"content check: {Summary(content)}: no problems" : $"content check: {problems.Count} problem(s)");
+        return problems.Count == 0 ? Clean : ProblemsFound;
+    }
+
+    /// <summary>Loads each part on its own, so one broken file still lets the others be checked.</summary>
+    private static CheckedContent Load(IAssetSource assets, List<ContentProblem> problems)
+    {
+        // The checker reports pictures itself, at the field that names them, so the library's log is not shown.
+        var sprites = new SpriteLibrary(assets, new MemoryLog());
+        var loader = new ContentLoader(assets, sprites, new TemplateLibrary(assets).Load);
+        var content = new CheckedContent(assets, sprites);
+        content.House = Load<House>(loader, House.AssetPath, content, problems);
+        content.Items = Load<ItemInventory>(loader, ItemInventory.AssetPath, content, problems);
+        content.Hints = Load<HintAndAnswerManagerObj>(loader, HintAndAnswerManagerObj.AssetPath, content, problems);
+        content.Sounds = Load<SoundManagerObj>(loader, SoundManagerObj.AssetPath, content, problems);
+        return content;
+    }
+
+    private static T? Load<T>(ContentLoader loader, string path, CheckedContent content, List<ContentProblem> problems) where T : ContentRecord
+    {
+        try
+        {
+            var record = loader.LoadAsset<T>(path);
+            content.Sets.Add(loader.LoadSet(path));
+            return record;
+        }
+        catch (AssetException e)
+        {
+            problems.Add(ContentProblem.From(e));
+            return null;
+        }
+    }
+
+    private static string Summary(CheckedContent content)
+    {
+        var files = content.Sets.SelectMany(s => s.Files).Distinct().Count();
+        return $"{files} files, {content.All<POV>().Count()} POVs, {content.All<FOV>().Count()} FOVs, "
+            + $"{content.All<View>().Count()} views, {content.All<ActionPoint>().Count()} action points, "
+            + $"{content.Items?.InventoryItemList.Count ?? 0} items, {content.Hints?.HintAndAnswerList.Count ?? 0} hints, "
+            + $"{content.Sounds?.SoundList.Count ?? 0} sounds";
+    }
+}

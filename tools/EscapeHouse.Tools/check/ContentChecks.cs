@@ -1,0 +1,20 @@
+namespace EscapeHouse.Tools.Check;
+
+/// <summary>
+/// Every rule the checker applies, in the order their problems are printed. A new rule (a device's
+/// settings, a scene's nodes) is a small <see cref="IContentCheck"/> class added to this list.
+/// </summary>
+public static class ContentChecks
+{
+    public static IReadOnlyList<IContentCheck> All { get; } =
+    [
+        new FovHasViewsCheck(),
+        new FovListedByItsPovCheck(),
+        new ViewListedByItsFovCheck(),
+        new NamedViewsCheck(),
+        new ActionPointCountCheck(),
+        new RealTimeViewTemplateCheck(),
+        new AssetFilesExistCheck(),
+        new SoundFileNamesCheck(),
+    ];
+}
