@@ -1,5 +1,3 @@
-using EscapeHouse.Content;
-
 namespace EscapeHouse.Tools.Check;
 
 /// <summary>A catalogue entry plays the sound group named by its FileName; an empty name plays nothing.</summary>
@@ -8,5 +6,6 @@ public sealed class SoundFileNamesCheck : IContentCheck
     public IEnumerable<ContentProblem> Run(CheckedContent content) =>
         (content.Sounds?.SoundList ?? [])
             .Where(sound => string.IsNullOrWhiteSpace(sound.FileName))
-            .Select(sound => ContentProblem.At(content.PlaceOf(sound), nameof(Sound.FileName), $"the sound for {sound.soundID} names no sound group"));
+            // Written in full: under EscapeHouse, "Sound" alone is the sound subsystem's namespace.
+            .Select(sound => ContentProblem.At(content.PlaceOf(sound), nameof(EscapeHouse.Content.Sound.FileName), $"the sound for {sound.soundID} names no sound group"));
 }
