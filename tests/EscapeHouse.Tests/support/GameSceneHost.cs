@@ -1,0 +1,37 @@
+using EscapeHouse.Core;
+using EscapeHouse.Platform.Host;
+using EscapeHouse.Platform.Prefs;
+
+namespace EscapeHouse.Tests.Support;
+
+/// <summary>
+/// The real game scene on a headless host, over a fixture house of the test's choosing
+/// (fixtures/core by default). Stepping and tapping go through the real frame loop and input.
+/// </summary>
+public sealed class GameSceneHost
+{
+    public GameSceneHost(string fixture = "core", MemoryPreferences? prefs = null)
+    {
+        Prefs = prefs ?? new MemoryPreferences();
+        Host = new HeadlessHost(TestAssets.Over(fixture), Prefs);
+        GameSetup.Configure(Host.Engine);
+        Host.LoadScene("MainGame");
+    }
+
+    public HeadlessHost Host { get; }
+    public MemoryPreferences Prefs { get; }
+    public GameManager Game => GameManager.Instance ?? throw new InvalidOperationException("no game manager");
+
+    /// <summary>Runs frames until no transition is asked for or playing.</summary>
+    public void Settle() => Host.StepSeconds(0.5);
+
+    /// <summary>Taps action point k of the view on screen.</summary>
+    public void TapPoint(int k)
+    {
+        var set = Game.MainViewImage!.Node.Name;
+        Host.Tap($"Canvas/ViewArea/{(set == "GameMainImage1" ? "Panel1" : "Panel2")}/{set}/ActionPoint{k}");
+    }
+
+    /// <summary>The picture the player sees in the view area: the shown panel's main picture, or the live view's name.</summary>
+    public string? ShownPicture => Game.MainViewImage!.ShownSprite?.Name;
+}
