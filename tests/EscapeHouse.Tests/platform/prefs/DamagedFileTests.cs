@@ -1,0 +1,96 @@
+using EscapeHouse.Platform.Prefs;
+
+namespace EscapeHouse.Tests.Platform.Prefs;
+
+/// <summary>Files the store cannot trust: each is kept aside untouched and the game starts from the defaults.</summary>
+public sealed class DamagedFileTests : IDisposable
+{
+    private readonly StoreFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    public static TheoryData<string> DamagedFixtures =>
+    [
+        "empty.json",
+        "zero-filled.json",
+        "truncated.json",
+        "garbage.json",
+        "bit-flip.json",
+        "wrong-types.json",
+        "not-an-object.json",
+    ];
+
+    [Theory]
+    [MemberData(nameof(DamagedFixtures))]
+    public void ADamagedFileIsKeptAsideAndTheStoreStartsEmpty(string fixture)
+    {
+        var original = File.ReadAllBytes(Fixtures.Prefs(fixture));
+        File.WriteAllBytes(folder.PrefsFile, original);
+
+        var store = folder.Open(time: FixedClock.Evening);
+
+        var problem = Assert.IsType<PreferencesProblem>(store.LoadProblem);
+        Assert.Equal(PreferencesProblemKind.Damaged, problem.Kind);
+        Assert.Equal(Path.Combine(folder.Path, "prefs.damaged-20261222-193000.json"), problem.KeptCopyPath);
+        Assert.Equal(original, File.ReadAllBytes(problem.KeptCopyPath!));
+        Assert.False(File.Exists(folder.PrefsFile));
+        Assert.False(store.HasKey("flags"));
+        Assert.Equal(1, store.GetInt("flags", 1));
+        Assert.Contains(problem.KeptCopyPath!, Assert.Single(folder.Log.Errors));
+        Assert.False(store.IsReadOnly);
+    }
+
+    [Fact]
+    public void TheGameSavesAgainAfterADamagedFile()
+    {
+        File.Copy(Fixtures.Prefs("garbage.json"), folder.PrefsFile);
+        var store = folder.Open(time: FixedClock.Evening);
+
+        store.SetInt("flags", 3);
+        store.Save();
+
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(3, folder.Open().GetInt("flags"));
+    }
+
+    [Fact]
+    public void AnEarlierKeptCopyIsNeverOverwritten()
+    {
+        var first = File.ReadAllBytes(Fixtures.Prefs("truncated.json"));
+        var second = File.ReadAllBytes(Fixtures.Prefs("zero-filled.json"));
+        var third = File.ReadAllBytes(Fixtures.Prefs("garbage.json"));
+
+        File.WriteAllBytes(folder.PrefsFile, first);
+        var keptFirst = folder.Open(time: FixedClock.Evening).LoadProblem!.KeptCopyPath!;
+        File.WriteAllBytes(folder.PrefsFile, second);
+        var keptSecond = folder.Open(time: FixedClock.Evening).LoadProblem!.KeptCopyPath!;
+        File.WriteAllBytes(folder.PrefsFile, third);
+        var keptThird = folder.Open(time: FixedClock.Evening).LoadProblem!.KeptCopyPath!;
+
+        Assert.Equal(
+            ["prefs.damaged-20261222-193000-2.json", "prefs.damaged-20261222-193000-3.json", "prefs.damaged-20261222-193000.json"],
+            folder.FileNames());
+        Assert.Equal(first, File.ReadAllBytes(keptFirst));
+        Assert.Equal(second, File.ReadAllBytes(keptSecond));
+        Assert.Equal(third, File.ReadAllBytes(keptThird));
+    }
+
+    [Fact]
+    public void AFileFromANewerVersionIsNeverOverwritten()
+    {
+        var original = File.ReadAllBytes(Fixtures.Prefs("newer-format.json"));
+        File.WriteAllBytes(folder.PrefsFile, original);
+
+        var store = folder.Open();
+        store.SetInt("flags", 3);
+        store.Save();
+
+        var problem = Assert.IsType<PreferencesProblem>(store.LoadProblem);
+        Assert.Equal(PreferencesProblemKind.NewerVersion, problem.Kind);
+        Assert.True(store.IsReadOnly);
+        Assert.Equal(3, store.GetInt("flags"));
+        Assert.Equal(original, File.ReadAllBytes(folder.PrefsFile));
+        Assert.Equal(["prefs.json"], folder.FileNames());
+        Assert.Single(folder.Log.Errors);
+    }
+}

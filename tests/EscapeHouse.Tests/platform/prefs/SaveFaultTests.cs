@@ -1,0 +1,119 @@
+using EscapeHouse.Platform.Prefs;
+
+namespace EscapeHouse.Tests.Platform.Prefs;
+
+/// <summary>Saves and loads whose file calls fail: nothing on disk or in memory may be lost.</summary>
+public sealed class SaveFaultTests : IDisposable
+{
+    private readonly StoreFolder folder = new();
+    private readonly FaultyFileSystem files = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Theory]
+    [InlineData(FileStep.EnsureFolder)]
+    [InlineData(FileStep.CreateTemp)]
+    [InlineData(FileStep.Write)]
+    [InlineData(FileStep.FlushFile)]
+    [InlineData(FileStep.Replace)]
+    public void AFailedSaveLeavesTheOldFileAndKeepsTheValuesForTheNextSave(FileStep step)
+    {
+        var store = folder.Open(files);
+        store.SetInt("flags", 3);
+        store.Save();
+        var saved = File.ReadAllBytes(folder.PrefsFile);
+
+        store.SetInt("flags", 7);
+        files.FailAt = step;
+        store.Save();
+
+        Assert.Equal(PreferencesProblemKind.SaveFailed, store.SaveProblem?.Kind);
+        Assert.Contains($"injected failure at {step}", Assert.Single(folder.Log.Errors));
+        Assert.Equal(saved, File.ReadAllBytes(folder.PrefsFile));
+        Assert.Equal(["prefs.json"], folder.FileNames());
+        Assert.Equal(7, store.GetInt("flags"));
+
+        files.FailAt = null;
+        store.Save();
+
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(7, folder.Open().GetInt("flags"));
+    }
+
+    [Fact]
+    public void AFailedFlushIsNeverRetriedTheNextSaveWritesANewTempFileFromMemory()
+    {
+        var store = folder.Open(files);
+        store.SetInt("flags", 7);
+        store.SetString("photo_0", "Bath1");
+        files.FailAt = FileStep.FlushFile;
+        store.Save();
+        files.FailAt = null;
+        store.Save();
+
+        Assert.Equal(
+            [
+                "EnsureFolder", "CreateTemp #1", "Write #1", "FlushFile #1", "Delete",
+                "EnsureFolder", "CreateTemp #2", "Write #2", "FlushFile #2", "Replace", "FlushFolder",
+            ],
+            files.Calls);
+        var rewritten = PrefsFileFormat.Decode(files.TempContents[2]);
+        Assert.Equal(PrefsFileVerdict.Values, rewritten.Verdict);
+        Assert.Equal([PrefValue.Of(7), PrefValue.Of("Bath1")], rewritten.Values.Values);
+    }
+
+    [Fact]
+    public void AFailedFolderFlushIsReportedAndTheNextSaveDoesItAllAgain()
+    {
+        var store = folder.Open(files);
+        store.SetInt("flags", 7);
+        files.FailAt = FileStep.FlushFolder;
+        store.Save();
+
+        Assert.Equal(PreferencesProblemKind.SaveFailed, store.SaveProblem?.Kind);
+
+        files.FailAt = null;
+        files.Calls.Clear();
+        store.Save();
+
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(["EnsureFolder", "CreateTemp #2", "Write #2", "FlushFile #2", "Replace", "FlushFolder"], files.Calls);
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadIsLeftAloneAndNeverSavedOver()
+    {
+        File.Copy(Fixtures.Prefs("format-1.json"), folder.PrefsFile);
+        var original = File.ReadAllBytes(folder.PrefsFile);
+        files.FailAt = FileStep.Read;
+
+        var store = folder.Open(files);
+        files.FailAt = null;
+        store.SetInt("flags", 3);
+        store.Save();
+
+        Assert.Equal(PreferencesProblemKind.Unreadable, store.LoadProblem?.Kind);
+        Assert.True(store.IsReadOnly);
+        Assert.Equal(original, File.ReadAllBytes(folder.PrefsFile));
+        Assert.DoesNotContain("CreateTemp #1", files.Calls);
+    }
+
+    [Fact]
+    public void ADamagedFileThatCannotBeMovedAsideIsNeverSavedOver()
+    {
+        File.Copy(Fixtures.Prefs("truncated.json"), folder.PrefsFile);
+        var original = File.ReadAllBytes(folder.PrefsFile);
+        files.FailAt = FileStep.MoveAside;
+
+        var store = folder.Open(files);
+        files.FailAt = null;
+        store.SetInt("flags", 3);
+        store.Save();
+
+        var problem = Assert.IsType<PreferencesProblem>(store.LoadProblem);
+        Assert.Equal(PreferencesProblemKind.Damaged, problem.Kind);
+        Assert.Equal(folder.PrefsFile, problem.KeptCopyPath);
+        Assert.True(store.IsReadOnly);
+        Assert.Equal(original, File.ReadAllBytes(folder.PrefsFile));
+    }
+}
