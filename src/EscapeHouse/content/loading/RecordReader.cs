@@ -159,9 +159,11 @@ internal sealed class RecordReader(ContentSetBuilder builder, SpriteLibrary spri
     {
         var isSet = type.IsDefined(typeof(FlagsAttribute), inherit: false);
         var expected = isSet ? $"a {type.Name} name, \"A|B\" or a list of names" : $"one {type.Name} name";
+        // Only names: a number would hide which flags are meant, and an empty value would quietly be 0,
+        // which is no value of any set (NONE is how an empty set is written).
         var shapeOk = v.ValueKind == JsonValueKind.String
-            ? isSet || !v.GetString()!.Contains('|')
-            : isSet && v.ValueKind == JsonValueKind.Array && v.EnumerateArray().All(x => x.ValueKind == JsonValueKind.String);
+            ? v.GetString()!.Trim().Length > 0 && (isSet || !v.GetString()!.Contains('|'))
+            : isSet && v.ValueKind == JsonValueKind.Array && v.GetArrayLength() > 0 && v.EnumerateArray().All(x => x.ValueKind == JsonValueKind.String);
         if (!shapeOk)
             throw Fail(place, path, $"expected {expected}");
         try

@@ -1,0 +1,75 @@
+using EscapeHouse.Content;
+using EscapeHouse.Platform.Scene;
+
+namespace EscapeHouse.Tests.Content;
+
+/// <summary>A broken content file fails the load with one message that names the file, the record and the field.</summary>
+public class ContentLoadErrorTests
+{
+    [Theory]
+    [InlineData("no-format.json", "no-format.json: file, field \"format\": missing format version")]
+    [InlineData("format-2.json", "format-2.json: file, field \"format\": format 2 is not supported (this game reads format 1)")]
+    [InlineData("unknown-field.json", "unknown-field.json: View \"V\", field \"ViewImg\": unknown key (not a field of View)")]
+    [InlineData("unknown-field-in-place.json", "unknown-field-in-place.json: View \"V\", field \"ActionPoints[1].destFov\": unknown key (not a field of ActionPoint)")]
+    [InlineData("missing-reference.json", "missing-reference.json: View \"Walkway_Door_Closed\", field \"ActionPoints[2].destinationFOV\": no FOV named \"Walkway_Doorr\"")]
+    [InlineData("missing-reference-in-list.json", "missing-reference-in-list.json: FOV \"F\", field \"Views[1]\": no View named \"B\"")]
+    [InlineData("unknown-flag.json", "unknown-flag.json: View \"V\", field \"relatedFlag\": \"BathRoomOpend\" is not a GameFlag")]
+    [InlineData("unknown-flag-in-list.json", "unknown-flag-in-list.json: View \"V\", field \"localFlag\": \"GotPencill\" is not a LocalFlag")]
+    [InlineData("item-combination.json", "item-combination.json: View \"V\", field \"ActionPoints[0].item\": expected one ItemID name")]
+    [InlineData("flag-as-number.json", "flag-as-number.json: View \"V\", field \"relatedFlag\": expected a GameFlag name, \"A|B\" or a list of names")]
+    [InlineData("empty-flag-list.json", "empty-flag-list.json: View \"V\", field \"localFlag\": expected a LocalFlag name, \"A|B\" or a list of names")]
+    [InlineData("short-vector.json", "short-vector.json: View \"V\", field \"ActionPoints[0].anchoredPos\": expected [x, y]")]
+    [InlineData("text-for-number.json", "text-for-number.json: FOV \"F\", field \"IDNum\": expected a whole number")]
+    [InlineData("null-name.json", "null-name.json: FOV \"F\", field \"FOVName\": must not be null")]
+    [InlineData("single-for-list.json", "single-for-list.json: FOV \"F\", field \"Views\": expected a list")]
+    [InlineData("key-twice.json", "key-twice.json: FOV \"F\", field \"IDNum\": key written twice")]
+    [InlineData("name-key-at-top.json", "name-key-at-top.json: FOV \"F\", field \"name\": unknown key (not a field of FOV)")]
+    [InlineData("empty-inline-name.json", "empty-inline-name.json: FOV \"F\", field \"Views[0].name\": expected a record name")]
+    [InlineData("path-leaves-assets.json", "path-leaves-assets.json: View \"V\", field \"ViewImage\": asset path \"../secret.png\" must not leave the assets folder")]
+    [InlineData("missing-template.json", "missing-template.json: View \"V\", field \"ViewCamera\": template \"templates/nowhere.json\" cannot be used (templates/nowhere.json: template: file not found)")]
+    [InlineData("broken-template.json", "broken-template.json: View \"V\", field \"ViewCamera\": template \"templates/bad.json\" cannot be used (templates/bad.json: node \"Live\", field \"colour\": unknown key)")]
+    [InlineData("missing-include.json", "missing-include.json: field \"include[0]\": no content file \"nowhere.json\"")]
+    [InlineData("duplicate-name.json", "duplicate-name-other.json: View \"V\": a View of this name is already written in duplicate-name.json")]
+    [InlineData("nowhere.json", "nowhere.json: content file not found")]
+    public void ABrokenFileNamesWhereItBreaks(string file, string expected)
+    {
+        var e = Assert.Throws<AssetException>(() => ContentFixtures.Loader("cases").LoadSet(file));
+
+        Assert.Equal(expected, e.Message);
+    }
+
+    [Fact]
+    public void AnUnknownRecordKindListsTheKindsThereAre()
+    {
+        var e = Assert.Throws<AssetException>(() => ContentFixtures.Loader("cases").LoadSet("unknown-kind.json"));
+
+        Assert.StartsWith("unknown-kind.json: field \"Veiw\": unknown key (expected \"format\", \"include\" or a record kind: ", e.Message);
+        Assert.Contains("View", e.Message);
+    }
+
+    [Fact]
+    public void TextThatIsNotJsonNamesTheFileAndTheLine()
+    {
+        var e = Assert.Throws<AssetException>(() => ContentFixtures.Loader("cases").LoadSet("not-json.json"));
+
+        Assert.StartsWith("not-json.json: not valid JSON (", e.Message);
+        Assert.Contains("LineNumber: 0", e.Message);
+    }
+
+    [Fact]
+    public void AnAssetMustBeTheRecordNamedLikeItsFile()
+    {
+        var e = Assert.Throws<AssetException>(() => ContentFixtures.Loader("cases").LoadAsset<ItemInventory>("ItemInventory"));
+
+        Assert.Equal("ItemInventory.json: field \"ItemInventory\": no ItemInventory named \"ItemInventory\" (the record must be named like its file)", e.Message);
+    }
+
+    [Fact]
+    public void AFailedLoadIsNotKeptSoAFixedFileLoadsNextTime()
+    {
+        var loader = ContentFixtures.Loader("cases");
+
+        Assert.Throws<AssetException>(() => loader.LoadSet("missing-reference.json"));
+        Assert.Throws<AssetException>(() => loader.LoadSet("missing-reference.json"));
+    }
+}

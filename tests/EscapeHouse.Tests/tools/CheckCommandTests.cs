@@ -1,0 +1,165 @@
+using EscapeHouse.Tests.Content;
+using EscapeHouse.Tools.Check;
+
+namespace EscapeHouse.Tests.Tools;
+
+/// <summary>
+/// The checker on a copy of the fixture house with one fault put in: it prints exactly that
+/// fault, compiler-style, and fails; on the untouched house it prints a summary and passes.
+/// </summary>
+public sealed class CheckCommandTests : IDisposable
+{
+    private readonly string _assets = Path.Combine(Path.GetTempPath(), "escapehouse-check-" + Guid.NewGuid().ToString("N"));
+
+    public CheckCommandTests() => CopyFolder(ContentFixtures.Folder("house"), _assets);
+
+    public void Dispose() => Directory.Delete(_assets, recursive: true);
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
+    private void Change(string file, string find, string replace)
+    {
+        var path = Path.Combine(_assets, file);
+        var text = File.ReadAllText(path);
+        Assert.Contains(find, text);
+        File.WriteAllText(path, text.Replace(find, replace));
+    }
+
+    private (int Code, string[] Lines) Check(params string[] args)
+    {
+        var output = new StringWriter();
+        var code = CheckCommand.Run(args, output);
+        return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void TheFixtureHouseIsCleanAndSummarised()
+    {
+        var (code, lines) = Check(_assets);
+
+        Assert.Equal(CheckCommand.Clean, code);
+        Assert.Equal(["content check: 6 files, 2 POVs, 3 FOVs, 4 views, 4 action points, 2 items, 1 hints, 2 sounds: no problems"], lines);
+    }
+
+    public static TheoryData<string, string, string, string> Faults => new()
+    {
+        {
+            "house/hall.json", "\"Views\": [\"Hall_Clock_Live\"]", "\"Views\": []",
+            "house/hall.json: FOV \"Hall_Clock\", field \"Views\": an FOV needs at least one view"
+        },
+        {
+            "house/hall.json", "\"IDNum\": 2, \"FOVName\": \"Clock\", \"pov\": \"Hall\"", "\"IDNum\": 2, \"FOVName\": \"Clock\", \"pov\": \"Bath\"",
+            "house/hall.json: FOV \"Hall_Clock\", field \"pov\": is POV \"Bath\", but POV \"Hall\" lists this FOV"
+        },
+        {
+            "house/hall.json", "\"FOVList\": [\"Hall_Door\", \"Hall_Clock\"]", "\"FOVList\": [\"Hall_Door\"]",
+            "house/hall.json: FOV \"Hall_Clock\", field \"pov\": no POV lists this FOV in its FOVList"
+        },
+        {
+            "house/hall.json", "\"fov\": \"Hall_Door\",\n      \"isDiffImage\"", "\"fov\": \"Hall_Clock\",\n      \"isDiffImage\"",
+            "house/hall.json: View \"Hall_Door_Open\", field \"fov\": is FOV \"Hall_Clock\", but FOV \"Hall_Door\" lists this view"
+        },
+        {
+            "house/house.json", "\"name\": \"Bath_Tub_Base\",", "",
+            "house/house.json: FOV \"Bath_Tub\", field \"Views[0]\": a view needs a \"name\" of its own: photos and live views are kept under it"
+        },
+        {
+            "house/hall.json", "\"ActionPoints\": [\n        {\n          \"actionPointType\": \"CheckItem\"", "\"ActionPoints\": [ {}, {}, {}, {}, {},\n        {\n          \"actionPointType\": \"CheckItem\"",
+            "house/hall.json: View \"Hall_Door_Closed\", field \"ActionPoints\": 7 action points, but a panel has only 6 buttons"
+        },
+        {
+            "house/hall.json", "\"ViewCamera\": \"templates/clock.json\",", "",
+            "house/hall.json: View \"Hall_Clock_Live\", field \"ViewCamera\": a RealTime view needs a template for its live view"
+        },
+        {
+            "templates/clock.json", "\"name\": \"Canvas\"", "\"name\": \"Canvases\"",
+            "house/hall.json: View \"Hall_Clock_Live\", field \"ViewCamera\": template \"templates/clock.json\" has no child node \"Canvas\""
+        },
+        {
+            "templates/clock.json", "{ \"type\": \"Canvas\" }", "{ \"type\": \"CanvasGroup\" }",
+            "house/hall.json: View \"Hall_Clock_Live\", field \"ViewCamera\": the node \"Canvas\" of template \"templates/clock.json\" has no Canvas component"
+        },
+        {
+            "house/hall.json", "\"pictures/hall_door.png\"", "\"pictures/hall_dor.png\"",
+            "house/hall.json: View \"Hall_Door_Closed\", field \"ViewImage\": no picture file \"pictures/hall_dor.png\""
+        },
+        {
+            "house/hall.json", "\"pictures/hall_door_pressed.png\"", "\"pictures/hall_door_pressd.png\"",
+            "house/hall.json: View \"Hall_Door_Closed\", field \"ActionPoints[0].buttonImage\": no picture file \"pictures/hall_door_pressd.png\""
+        },
+        {
+            "EscapeGames/ItemInventory.json", "\"pictures/item_battery.png\"", "\"templates/clock.json\"",
+            "EscapeGames/ItemInventory.json: ItemInventory \"ItemInventory\", field \"InventoryItemList[1].ItemImage\": \"templates/clock.json\" is not a PNG picture the game can read"
+        },
+        {
+            "EscapeGames/HintManagerObject.json", "\"pictures/hint_bath_answer.png\"", "\"pictures/hint_bath_answr.png\"",
+            "EscapeGames/HintManagerObject.json: HintAndAnswerManagerObj \"HintManagerObject\", field \"HintAndAnswerList[0].SpriteList[1]\": no picture file \"pictures/hint_bath_answr.png\""
+        },
+        {
+            "EscapeGames/SoundManagerObj.json", "\"FileName\": \"FootStep\"", "\"FileName\": \"\"",
+            "EscapeGames/SoundManagerObj.json: SoundManagerObj \"SoundManagerObj\", field \"SoundList[1].FileName\": the sound for FootStep names no sound group"
+        },
+        {
+            "house/house.json", "\"name\": \"Bath_Tub_Base\"", "\"name\": \"Hall_Door_Closed\"",
+            "house/hall.json: View \"Hall_Door_Closed\": a View of this name is already written in house/house.json"
+        },
+        {
+            "house/hall.json", "\"destinationFOV\": \"Hall_Clock\"", "\"destinationFOV\": \"Hall_Clok\"",
+            "house/hall.json: View \"Hall_Door_Closed\", field \"ActionPoints[1].destinationFOV\": no FOV named \"Hall_Clok\""
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void EachFaultIsReportedAtItsPlace(string file, string find, string replace, string expected)
+    {
+        Change(file, find, replace);
+
+        var (code, lines) = Check(_assets);
+
+        Assert.Equal(CheckCommand.ProblemsFound, code);
+        Assert.Equal([expected, "content check: 1 problem(s)"], lines);
+    }
+
+    [Fact]
+    public void ABrokenCatalogueStillLetsTheHouseBeChecked()
+    {
+        Change("EscapeGames/SoundManagerObj.json", "\"soundID\": \"FootStep\"", "\"soundID\": \"FootStp\"");
+        Change("house/hall.json", "\"Views\": [\"Hall_Clock_Live\"]", "\"Views\": []");
+
+        var (code, lines) = Check(_assets);
+
+        Assert.Equal(CheckCommand.ProblemsFound, code);
+        Assert.Equal(
+            [
+                "EscapeGames/SoundManagerObj.json: SoundManagerObj \"SoundManagerObj\", field \"SoundList[1].soundID\": \"FootStp\" is not a SoundID",
+                "house/hall.json: FOV \"Hall_Clock\", field \"Views\": an FOV needs at least one view",
+                "content check: 2 problem(s)",
+            ],
+            lines);
+    }
+
+    [Fact]
+    public void AnAssetsFolderWithoutAHouseSaysSo()
+    {
+        File.Delete(Path.Combine(_assets, "house", "house.json"));
+
+        var (code, lines) = Check(_assets);
+
+        Assert.Equal(CheckCommand.ProblemsFound, code);
+        Assert.Equal(["house/house.json: content file not found", "content check: 1 problem(s)"], lines);
+    }
+
+    [Theory]
+    [InlineData("a", "b")]
+    [InlineData("/no/such/assets/folder")]
+    public void BadArgumentsAreAUsageError(params string[] args) => Assert.Equal(CheckCommand.UsageError, Check(args).Code);
+}
