@@ -31,7 +31,7 @@ internal sealed class RecordReader(ContentSetBuilder builder, SpriteLibrary spri
     {
         var path = owner.FieldPath(field);
         RecordPlace place;
-        bool named = value.TryGetProperty(NameKey, out var nameValue);
+        var named = value.TryGetProperty(NameKey, out var nameValue);
         if (named)
         {
             if (nameValue.ValueKind != JsonValueKind.String || nameValue.GetString()!.Length == 0)
