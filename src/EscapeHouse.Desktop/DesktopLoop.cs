@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using System.Globalization;
+using EscapeHouse.Platform;
+using Raylib_cs;
+
+namespace EscapeHouse.Desktop;
+
+/// <summary>
+/// The desktop frame loop. Every frame, at the game's frame rate: read input, run the engine's
+/// frame, and on the engine's redraw frames build the picture as a list of commands. A picture
+/// that differs from the one on screen (or a window that changed size) is drawn and presented;
+/// one that does not leaves the window as it is, and the frame only reads input. The loop then
+/// sleeps until the next frame is due.
+/// </summary>
+public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer renderer, LaunchOptions options, string screenshotsFolder)
+{
+    private readonly InputReader _input = new();
+    private readonly FramePacer _pacer = FramePacer.System();
+    private RecordedFrame _shown = new();
+    private RecordedFrame _next = new();
+    private bool _mustRedraw = true;
+    private bool _quit;
+    private bool _firstFrameLogged;
+
+    /// <summary>Runs until the window is closed, Ctrl+Q, or the --quit-after time; then saves the --screenshot.</summary>
+    public void Run()
+    {
+        var startedAt = Stopwatch.StartNew();
+        window.Describe(engine.Screen);
+        while (!_quit && !GameWindow.CloseRequested)
+        {
+            var seconds = _pacer.StartFrame();
+            if (options.QuitAfterSeconds is { } limit && startedAt.Elapsed.TotalSeconds >= limit)
+                break;
+            if (window.Refresh())
+            {
+                window.Describe(engine.Screen);
+                renderer.Letterbox = window.Letterbox;
+                _mustRedraw = true;
+            }
+            Obey(_input.Read(engine, window.Letterbox));
+            var minimized = GameWindow.IsMinimized;
+            engine.SetPaused(minimized);
+            engine.Frame(seconds);
+            var presented = engine.ShouldDraw && !minimized && DrawIfChanged();
+            if (!presented)
+                Raylib.PollInputEvents();
+            engine.EndFrame();
+            if (presented || _input.MouseMoved)
+                window.ShowHandCursor(engine.Pointer.ButtonAt(_input.Mouse) is { Interactable: true });
+            _pacer.WaitForNextFrame(engine.Pacing.TargetFrameRate);
+        }
+        if (options.ScreenshotPath is { } path)
+            SaveScreenshot(path);
+    }
+
+    private bool DrawIfChanged()
+    {
+        engine.Draw(_next);
+        if (!_mustRedraw && _next.SameAs(_shown))
+            return false;
+        _next.Replay(renderer);
+        (_shown, _next) = (_next, _shown);
+        _mustRedraw = false;
+        if (!_firstFrameLogged)
+        {
+            _firstFrameLogged = true;
+            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            engine.Log.Message(string.Create(CultureInfo.InvariantCulture, $"first frame drawn after {sinceStart.TotalMilliseconds:0} ms"));
+        }
+        return true;
+    }
+
+    private void Obey(WindowCommand command)
+    {
+        switch (command)
+        {
+            case WindowCommand.ToggleFullscreen:
+                window.ToggleFullscreen();
+                break;
+            case WindowCommand.Quit:
+                _quit = true;
+                break;
+            case WindowCommand.SaveScreenshot:
+                var name = string.Create(CultureInfo.InvariantCulture, $"EscapeHouse-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+                renderer.CaptureNextFrame(Path.Combine(screenshotsFolder, name));
+                _mustRedraw = true;
+                break;
+        }
+    }
+
+    /// <summary>Draws the game as it stands now and saves that picture.</summary>
+    private void SaveScreenshot(string path)
+    {
+        renderer.CaptureNextFrame(path);
+        engine.Draw(_next);
+        _next.Replay(renderer);
+    }
+}

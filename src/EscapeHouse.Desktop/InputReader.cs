@@ -1,0 +1,82 @@
+using System.Numerics;
+using EscapeHouse.Platform;
+using EscapeHouse.Platform.Input;
+using Raylib_cs;
+
+namespace EscapeHouse.Desktop;
+
+/// <summary>What the window itself does about a key, beyond passing it to the game.</summary>
+public enum WindowCommand { None, ToggleFullscreen, Quit, SaveScreenshot }
+
+/// <summary>
+/// Reads the mouse and keyboard once per frame and hands them to the engine: the mouse in canvas
+/// units (so a press becomes a tap on what is drawn under it, and a press that slides off a
+/// button and is released elsewhere taps nothing), keys as the game's key codes. A few keys
+/// belong to the window (fullscreen, quit, screenshot) and go no further.
+/// </summary>
+public sealed class InputReader
+{
+    private static readonly (KeyboardKey Key, KeyCode Code)[] GameKeys =
+    [
+        (KeyboardKey.Left, KeyCode.Left), (KeyboardKey.Right, KeyCode.Right),
+        (KeyboardKey.Up, KeyCode.Up), (KeyboardKey.Down, KeyCode.Down),
+        (KeyboardKey.Backspace, KeyCode.Backspace), (KeyboardKey.Tab, KeyCode.Tab),
+        (KeyboardKey.Enter, KeyCode.Enter), (KeyboardKey.KpEnter, KeyCode.Enter),
+        (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Escape, KeyCode.Escape),
+        (KeyboardKey.PageUp, KeyCode.PageUp), (KeyboardKey.PageDown, KeyCode.PageDown),
+        (KeyboardKey.One, KeyCode.Digit1), (KeyboardKey.Two, KeyCode.Digit2), (KeyboardKey.Three, KeyCode.Digit3),
+        (KeyboardKey.Four, KeyCode.Digit4), (KeyboardKey.Five, KeyCode.Digit5), (KeyboardKey.Six, KeyCode.Digit6),
+        (KeyboardKey.Kp1, KeyCode.Digit1), (KeyboardKey.Kp2, KeyCode.Digit2), (KeyboardKey.Kp3, KeyCode.Digit3),
+        (KeyboardKey.Kp4, KeyCode.Digit4), (KeyboardKey.Kp5, KeyCode.Digit5), (KeyboardKey.Kp6, KeyCode.Digit6),
+        (KeyboardKey.H, KeyCode.H), (KeyboardKey.M, KeyCode.M), (KeyboardKey.Q, KeyCode.Q),
+    ];
+
+    private Vector2? _lastMouse;
+
+    /// <summary>True when the mouse moved since the last frame (the cursor shape may need to change).</summary>
+    public bool MouseMoved { get; private set; }
+
+    public Vector2 Mouse => _lastMouse ?? Vector2.Zero;
+
+    public WindowCommand Read(Engine engine, Letterbox letterbox)
+    {
+        ReadMouse(engine, letterbox);
+        return ReadKeys(engine);
+    }
+
+    private void ReadMouse(Engine engine, Letterbox letterbox)
+    {
+        var at = letterbox.ToCanvas(Raylib.GetMousePosition());
+        MouseMoved = at != _lastMouse;
+        _lastMouse = at;
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            engine.Pointer.Press(at);
+        else if (MouseMoved)
+            engine.Pointer.Move(at);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+            engine.Pointer.Release(at);
+    }
+
+    private static WindowCommand ReadKeys(Engine engine)
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        var command = WindowCommand.None;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            command = WindowCommand.ToggleFullscreen;
+        else if (ctrl && Raylib.IsKeyPressed(KeyboardKey.Q))
+            command = WindowCommand.Quit;
+        else if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            command = WindowCommand.SaveScreenshot;
+        foreach (var (key, code) in GameKeys)
+        {
+            if (!Raylib.IsKeyPressed(key))
+                continue;
+            // A key held with Ctrl or Alt is a window shortcut, not a move in the game.
+            if ((alt || ctrl) && code is KeyCode.Enter or KeyCode.Q)
+                continue;
+            engine.PressKey(code);
+        }
+        return command;
+    }
+}

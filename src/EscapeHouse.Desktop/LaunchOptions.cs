@@ -1,0 +1,115 @@
+using System.Globalization;
+
+namespace EscapeHouse.Desktop;
+
+/// <summary>What the player (or a script) asked for on the command line.</summary>
+public sealed record LaunchOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
+    /// <summary>Where saves and the log go instead of the XDG folders.</summary>
+    public string? DataDir { get; init; }
+    /// <summary>A PNG of the window is written here as the game quits.</summary>
+    public string? ScreenshotPath { get; init; }
+    /// <summary>Real seconds after which the game quits by itself.</summary>
+    public double? QuitAfterSeconds { get; init; }
+    public int WindowWidth { get; init; } = DefaultWidth;
+    public int WindowHeight { get; init; } = DefaultHeight;
+    public bool Fullscreen { get; init; }
+
+    public const string HelpText =
+        """
+        Usage: EscapeHouse.Desktop [options]
+
+          --data-dir DIR         keep saves and the log in DIR instead of the XDG data and state folders
+          --windowed WxH         open a window of W by H pixels (default 540x960)
+          --fullscreen           start fullscreen (F11 or Alt+Enter toggles it while playing)
+          --screenshot FILE      write a PNG of the window to FILE as the game quits
+          --quit-after SECONDS   quit by itself after SECONDS of real time
+          --version              print the version and exit
+          --help                 print this help and exit
+        """;
+
+    /// <summary>Reads the arguments; on a mistake returns null and a one-line message naming it.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new LaunchOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = Split(args[i]);
+            string? Value()
+            {
+                if (inlineValue != null)
+                    return inlineValue;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    return args[++i];
+                return null;
+            }
+            switch (name)
+            {
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--version":
+                    options = options with { ShowVersion = true };
+                    break;
+                case "--fullscreen":
+                    options = options with { Fullscreen = true };
+                    break;
+                case "--data-dir":
+                    if (NonEmpty(Value()) is not { } dir)
+                        return Fail(out error, "--data-dir needs a folder");
+                    options = options with { DataDir = dir };
+                    break;
+                case "--screenshot":
+                    if (NonEmpty(Value()) is not { } file)
+                        return Fail(out error, "--screenshot needs a file name");
+                    options = options with { ScreenshotPath = file };
+                    break;
+                case "--quit-after":
+                    var secondsText = Value();
+                    if (!double.TryParse(secondsText, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !(seconds > 0) || double.IsInfinity(seconds))
+                        return Fail(out error, $"--quit-after needs a number of seconds above 0, not \"{secondsText}\"");
+                    options = options with { QuitAfterSeconds = seconds };
+                    break;
+                case "--windowed":
+                    var sizeText = Value();
+                    if (!TryParseSize(sizeText, out var width, out var height))
+                        return Fail(out error, $"--windowed needs a size such as 540x960, not \"{sizeText}\"");
+                    options = options with { WindowWidth = width, WindowHeight = height };
+                    break;
+                default:
+                    return Fail(out error, $"unknown option \"{args[i]}\"");
+            }
+        }
+        return options;
+    }
+
+    private static (string Name, string? Value) Split(string arg)
+    {
+        var eq = arg.IndexOf('=');
+        return arg.StartsWith("--", StringComparison.Ordinal) && eq > 0 ? (arg[..eq], arg[(eq + 1)..]) : (arg, null);
+    }
+
+    private static string? NonEmpty(string? text) => string.IsNullOrWhiteSpace(text) ? null : text;
+
+    private static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text?.Split('x', 'X');
+        return parts is [var w, var h]
+            && int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(h, NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 90 and <= 16384 && height is >= 160 and <= 16384;
+    }
+
+    private static LaunchOptions? Fail(out string? error, string message)
+    {
+        error = message;
+        return null;
+    }
+}

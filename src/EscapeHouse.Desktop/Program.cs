@@ -1,0 +1,108 @@
+using System.Reflection;
+using EscapeHouse.Platform;
+using EscapeHouse.Platform.Analytics;
+using EscapeHouse.Platform.Assets;
+using EscapeHouse.Platform.Files;
+using EscapeHouse.Platform.Host;
+using EscapeHouse.Platform.Log;
+using EscapeHouse.Platform.Prefs;
+
+namespace EscapeHouse.Desktop;
+
+/// <summary>
+/// The desktop game: reads the options, opens the window and plays until it is closed. Exit codes:
+/// 0 after a normal end, 1 when the game could not run or stopped after an error, 2 for a wrong option.
+/// </summary>
+public static class Program
+{
+    public const int Ok = 0;
+    public const int Failed = 1;
+    public const int BadOption = 2;
+
+    public const string AnalyticsFileName = "analytics.jsonl";
+    public const string ScreenshotsFolderName = "screenshots";
+
+    public static int Main(string[] args)
+    {
+        var options = LaunchOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"EscapeHouse: {error} (see --help)");
+            return BadOption;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(LaunchOptions.HelpText);
+            return Ok;
+        }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"EscapeHouse {Version}");
+            return Ok;
+        }
+        // The fontconfig lookup runs while the runtime and the window start.
+        var systemSans = GameFont.FindSystemSans();
+        var paths = GamePaths.Resolve(options.DataDir);
+        using var log = new FileLog(paths.LogFile);
+        try
+        {
+            return Play(options, paths, log, systemSans);
+        }
+        catch (Exception e)
+        {
+            log.Error($"the game stopped after an error: {e}");
+            Console.Error.WriteLine($"EscapeHouse stopped after an error; the report is in {log.FilePath}");
+            return Failed;
+        }
+    }
+
+    private static int Play(LaunchOptions options, GamePaths paths, FileLog log, Task<string?> systemSans)
+    {
+        var window = GameWindow.Open(options, out var problem);
+        if (window == null)
+        {
+            log.Error(problem!);
+            return Failed;
+        }
+        using (window)
+        {
+            log.Message($"EscapeHouse {Version} starting; saves in {paths.DataFolder}, log in {log.FilePath}");
+            EnsureFolder(paths.DataFolder, log);
+            var assets = FolderAssetSource.Locate();
+            using var textures = new TextureCache(assets, log);
+            using var font = GameFont.Load(systemSans, log);
+            var audio = RaylibAudioDevice.Open(assets, log);
+            try
+            {
+                var services = new EngineServices(assets, log, new PreferencesStore(paths.PreferencesFile, log), audio, new DesktopUrlOpener(log), paths.DataFolder)
+                {
+                    Analytics = new EventFileAnalytics(Path.Combine(paths.DataFolder, AnalyticsFileName), log, () => DateTimeOffset.Now),
+                };
+                var engine = new Engine(services);
+                GameSetup.Start(engine);
+                var renderer = new RaylibRenderer(textures, font, log) { Letterbox = window.Letterbox };
+                new DesktopLoop(engine, window, renderer, options, Path.Combine(paths.DataFolder, ScreenshotsFolderName)).Run();
+            }
+            finally
+            {
+                (audio as IDisposable)?.Dispose();
+            }
+        }
+        return Ok;
+    }
+
+    private static void EnsureFolder(string folder, ILog log)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"the data folder {folder} cannot be made ({e.Message}); progress will not be kept");
+        }
+    }
+
+    private static string Version =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+}

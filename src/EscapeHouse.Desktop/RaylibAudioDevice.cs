@@ -1,0 +1,127 @@
+using EscapeHouse.Platform.Assets;
+using EscapeHouse.Platform.Audio;
+using EscapeHouse.Platform.Log;
+using Raylib_cs;
+
+namespace EscapeHouse.Desktop;
+
+/// <summary>
+/// Sound through Raylib: effects loaded once per file (one played again while it still sounds
+/// starts over), one music track streamed at a time. Built by <see cref="Open"/>, which falls back to silence when the machine
+/// has no sound device, so the game plays on without it.
+/// </summary>
+public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
+{
+    private readonly IAssetSource _assets;
+    private readonly ILog _log;
+    private readonly Dictionary<string, Sound?> _effects = new(StringComparer.Ordinal);
+    // A playlist moves on as soon as a track is not playing; remembering the tracks that failed keeps
+    // a broken file from being opened and reported again every frame.
+    private readonly HashSet<string> _brokenMusic = new(StringComparer.Ordinal);
+    private Music? _music;
+    private float _musicVolume = 1;
+
+    private RaylibAudioDevice(IAssetSource assets, ILog log)
+    {
+        _assets = assets;
+        _log = log;
+    }
+
+    public static IAudioDevice Open(IAssetSource assets, ILog log)
+    {
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady())
+            return new RaylibAudioDevice(assets, log);
+        log.Message("no sound device could be opened; the game plays silently");
+        return new SilentAudioDevice();
+    }
+
+    public bool IsMusicPlaying => _music is { } music && Raylib.IsMusicStreamPlaying(music);
+
+    public void PlayEffect(string assetPath, float volume)
+    {
+        if (!_effects.TryGetValue(assetPath, out var sound))
+        {
+            sound = Load(assetPath, Raylib.LoadSound, s => Raylib.IsSoundValid(s));
+            _effects[assetPath] = sound;
+        }
+        if (sound is not { } s)
+            return;
+        Raylib.SetSoundVolume(s, Math.Clamp(volume, 0, 1));
+        Raylib.PlaySound(s);
+    }
+
+    public void PlayMusic(string assetPath, float volume)
+    {
+        StopMusic();
+        if (_brokenMusic.Contains(assetPath))
+            return;
+        if (Load(assetPath, Raylib.LoadMusicStream, m => Raylib.IsMusicValid(m)) is not { } music)
+        {
+            _brokenMusic.Add(assetPath);
+            return;
+        }
+        // The playlist decides what follows a track, so a track plays once and reports its end.
+        music.Looping = false;
+        _music = music;
+        _musicVolume = Math.Clamp(volume, 0, 1);
+        Raylib.SetMusicVolume(music, _musicVolume);
+        Raylib.PlayMusicStream(music);
+    }
+
+    public void SetMusicVolume(float volume)
+    {
+        _musicVolume = Math.Clamp(volume, 0, 1);
+        if (_music is { } music)
+            Raylib.SetMusicVolume(music, _musicVolume);
+    }
+
+    public void StopMusic()
+    {
+        if (_music is not { } music)
+            return;
+        Raylib.StopMusicStream(music);
+        Raylib.UnloadMusicStream(music);
+        _music = null;
+    }
+
+    public void Update()
+    {
+        if (_music is { } music)
+            Raylib.UpdateMusicStream(music);
+    }
+
+    private T? Load<T>(string assetPath, Func<string, T> load, Func<T, bool> isValid) where T : struct
+    {
+        string full;
+        try
+        {
+            full = _assets.FullPath(assetPath);
+        }
+        catch (ArgumentException e)
+        {
+            _log.Error(e.Message);
+            return null;
+        }
+        if (!File.Exists(full))
+        {
+            _log.Error($"missing sound \"{assetPath}\" (looked for {full})");
+            return null;
+        }
+        var loaded = load(full);
+        if (isValid(loaded))
+            return loaded;
+        _log.Error($"sound \"{assetPath}\" could not be loaded");
+        return null;
+    }
+
+    public void Dispose()
+    {
+        StopMusic();
+        foreach (var sound in _effects.Values)
+            if (sound is { } s)
+                Raylib.UnloadSound(s);
+        _effects.Clear();
+        Raylib.CloseAudioDevice();
+    }
+}
