@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace EscapeHouse.Platform.Prefs;
 
@@ -50,6 +51,13 @@ public static class PrefsFileFormat
 
     public static PrefsFileContent Decode(byte[] bytes)
     {
+        // The JSON reader leaves the bytes inside strings unchecked until they are read, and then
+        // throws; a flipped bit in a name or a string must read as damage, not stop the game.
+        if (!Utf8.IsValid(bytes))
+        {
+            return PrefsFileContent.Damaged("it is not UTF-8 text");
+        }
+
         try
         {
             using var document = JsonDocument.Parse(bytes);

@@ -1,0 +1,53 @@
+using EscapeHouse.Platform.Prefs;
+
+namespace EscapeHouse.Tests.Platform.Prefs;
+
+public sealed class MemoryPreferencesTests
+{
+    [Fact]
+    public void EachSaveIsRecordedAsTheValuesOfThatMomentInOrder()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("flags", 3);
+        prefs.Save();
+        prefs.SetInt("flags", 7);
+        prefs.SetString("photo_0", "Bath1");
+        prefs.Save();
+        prefs.SetInt("flags", 15);
+
+        Assert.Equal(2, prefs.Saves.Count);
+        Assert.Equal(PrefValue.Of(3), Assert.Single(prefs.Saves[0]).Value);
+        Assert.Equal([PrefValue.Of(7), PrefValue.Of("Bath1")], prefs.Saves[1].Values);
+        Assert.Equal(PrefValue.Of(7), prefs.LastSaved["flags"]);
+    }
+
+    [Fact]
+    public void ARestartFromTheLastSaveSeesOnlyWhatWasSaved()
+    {
+        var first = new MemoryPreferences();
+        first.SetInt("flags", 3);
+        first.Save();
+        first.SetInt("flags", 7);
+
+        var second = new MemoryPreferences(first.LastSaved);
+
+        Assert.Equal(3, second.GetInt("flags"));
+    }
+
+    [Fact]
+    public void AFailingSaveRecordsNothingUntilSavesWorkAgain()
+    {
+        var prefs = new MemoryPreferences { FailSavesWith = "disk full" };
+        prefs.SetInt("flags", 3);
+        prefs.Save();
+
+        Assert.Empty(prefs.Saves);
+        Assert.Equal(new PreferencesProblem(PreferencesProblemKind.SaveFailed, "disk full"), prefs.SaveProblem);
+
+        prefs.FailSavesWith = null;
+        prefs.Save();
+
+        Assert.Null(prefs.SaveProblem);
+        Assert.Equal(3, prefs.LastSaved["flags"].Int);
+    }
+}
