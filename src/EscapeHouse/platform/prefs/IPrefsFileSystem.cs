@@ -23,6 +23,7 @@ public interface IPrefsFileSystem
     /// <summary>Makes the folder's entries (renames, new and removed files) durable.</summary>
     void FlushFolder(string folder);
 
+    /// <summary>Removes the file; does nothing when there is none.</summary>
     void Delete(string path);
 
     /// <summary>Renames <paramref name="source"/> to <paramref name="destination"/>, failing rather than replacing an existing file.</summary>
