@@ -14,7 +14,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     private readonly IAssetSource _assets;
     private readonly ILog _log;
-    private readonly Dictionary<string, Sound?> _effects = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Raylib_cs.Sound?> _effects = new(StringComparer.Ordinal);
     // A playlist moves on as soon as a track is not playing; remembering the tracks that failed keeps
     // a broken file from being opened and reported again every frame.
     private readonly HashSet<string> _brokenMusic = new(StringComparer.Ordinal);
@@ -29,7 +29,13 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public static IAudioDevice Open(IAssetSource assets, ILog log)
     {
+        AlsaErrorSilencer.Install();
+        // Raylib's own warning about a missing device would repeat the line logged below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var started = System.Diagnostics.Stopwatch.StartNew();
         Raylib.InitAudioDevice();
+        Console.Error.WriteLine($"audio init {started.ElapsedMilliseconds} ms");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady())
             return new RaylibAudioDevice(assets, log);
         log.Message("no sound device could be opened; the game plays silently");

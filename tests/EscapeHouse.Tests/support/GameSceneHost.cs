@@ -8,7 +8,7 @@ namespace EscapeHouse.Tests.Support;
 /// The real game scene on a headless host, over a fixture house of the test's choosing
 /// (fixtures/core by default). Stepping and tapping go through the real frame loop and input.
 /// </summary>
-public sealed class GameSceneHost
+public sealed class GameSceneHost : IDisposable
 {
     public GameSceneHost(string fixture = "core", MemoryPreferences? prefs = null)
     {
@@ -34,4 +34,6 @@ public sealed class GameSceneHost
 
     /// <summary>The picture the player sees in the view area: the shown panel's main picture, or the live view's name.</summary>
     public string? ShownPicture => Game.MainViewImage!.ShownSprite?.Name;
+
+    public void Dispose() => Host.Dispose();
 }

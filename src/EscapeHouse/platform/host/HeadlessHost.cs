@@ -14,7 +14,7 @@ namespace EscapeHouse.Platform.Host;
 /// so a tap on a node hidden under the input guard reaches the guard, as it would for a player.
 /// Everything drawn, played, opened, logged and saved is recorded.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IDisposable
 {
     public const double FrameSeconds = 1.0 / 60;
 
@@ -81,4 +81,13 @@ public sealed class HeadlessHost
     public void Release(string pathOrName) => Engine.Pointer.Release(CentreOf(pathOrName));
 
     public void ReleaseAt(Vector2 canvasPoint) => Engine.Pointer.Release(canvasPoint);
+
+    /// <summary>Ends the run: every node is destroyed, so game-wide instances let go and the next host starts clean.</summary>
+    public void Dispose()
+    {
+        foreach (var root in World.Roots.ToArray())
+            root.Destroy();
+        Engine.Routines.StopAll();
+        Engine.Tweens.KillAll();
+    }
 }

@@ -44,7 +44,7 @@ public class PointerInputTests
         var guard = _host.World.CreateNode("Guard", root);
         guard.Rect.AnchorMin = Vector2.Zero;
         guard.Rect.AnchorMax = Vector2.One;
-        guard.AddComponent<Image>().Color = Rgba.Clear;
+        guard.AddComponent<Image>().Color = EscapeHouse.Platform.Rgba.Clear;
         _host.Tap("Canvas/Button");
         Assert.Equal(1, _taps);
 

@@ -123,9 +123,9 @@ public class NodeTreeTests
 
     private sealed class Traced(string name, List<string> trace) : Component
     {
-        protected override void Awake() => trace.Add($"awake {name}");
-        protected override void Start() => trace.Add($"start {name}");
-        protected override void Update() => trace.Add($"update {name}");
-        protected override void OnDestroy() => trace.Add($"destroy {name}");
+        protected internal override void Awake() => trace.Add($"awake {name}");
+        protected internal override void Start() => trace.Add($"start {name}");
+        protected internal override void Update() => trace.Add($"update {name}");
+        protected internal override void OnDestroy() => trace.Add($"destroy {name}");
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using EscapeHouse.Platform.Host;
-using EscapeHouse.Platform.Tween;
 using EscapeHouse.Platform.Ui;
 using EscapeHouse.Tests.Support;
 
