@@ -64,10 +64,11 @@ public sealed class GameFont : IDisposable
             var font = Raylib.LoadFontEx(file, AtlasSize, codepoints, codepoints.Length);
             if (Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
-                var texture = font.Texture;
-                Raylib.GenTextureMipmaps(ref texture);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-                font.Texture = texture;
+                // The atlas is uploaded again with mipmaps so small labels do not shimmer.
+                var atlas = Raylib.LoadImageFromTexture(font.Texture);
+                Raylib.UnloadTexture(font.Texture);
+                font.Texture = SmoothTexture.Upload(atlas);
+                Raylib.UnloadImage(atlas);
                 return new GameFont(font, 0, owned: true);
             }
             log.Message($"the font {file} could not be loaded; using the built-in font");

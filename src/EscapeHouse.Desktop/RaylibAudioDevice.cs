@@ -32,9 +32,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         AlsaErrorSilencer.Install();
         // Raylib's own warning about a missing device would repeat the line logged below.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var started = System.Diagnostics.Stopwatch.StartNew();
         Raylib.InitAudioDevice();
-        Console.Error.WriteLine($"audio init {started.ElapsedMilliseconds} ms");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady())
             return new RaylibAudioDevice(assets, log);

@@ -6,9 +6,9 @@ namespace EscapeHouse.Desktop;
 
 /// <summary>
 /// One GPU texture per picture file, loaded the first time it is drawn. Pictures are authored at
-/// twice the canvas resolution and shown at whatever size the window has, so each texture gets
-/// mipmaps and trilinear filtering: smooth when shrunk, never blocky when grown. A file that does
-/// not load is logged once and then drawn as nothing.
+/// twice the canvas resolution and shown at whatever size the window has, so each is uploaded
+/// smooth (<see cref="SmoothTexture"/>). A file that does not load is logged once and then drawn
+/// as nothing.
 /// </summary>
 public sealed class TextureCache(IAssetSource assets, ILog log) : IDisposable
 {
@@ -25,16 +25,18 @@ public sealed class TextureCache(IAssetSource assets, ILog log) : IDisposable
 
     private Texture2D? Load(string texturePath)
     {
-        var texture = Raylib.LoadTexture(assets.FullPath(texturePath));
-        if (!Raylib.IsTextureValid(texture))
+        var image = Raylib.LoadImage(assets.FullPath(texturePath));
+        if (!Raylib.IsImageValid(image))
         {
-            log.Error($"picture \"{texturePath}\" could not be loaded as a texture");
+            log.Error($"picture \"{texturePath}\" could not be decoded");
             return null;
         }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
+        var texture = SmoothTexture.Upload(image);
+        Raylib.UnloadImage(image);
+        if (Raylib.IsTextureValid(texture))
+            return texture;
+        log.Error($"picture \"{texturePath}\" could not be made into a texture");
+        return null;
     }
 
     public void Dispose()
