@@ -15,7 +15,7 @@ public sealed partial class InventoryManager : Component
     public const string GOT_SOUND = "Point-Additional_004";
 
     /// <summary>The store keys of slots 1 to 12; saved games are read back by these.</summary>
-    private static readonly string[] SlotKeys =
+    public static readonly IReadOnlyList<string> SlotKeys =
     [
         Const.ITEMBUTTON1, Const.ITEMBUTTON2, Const.ITEMBUTTON3, Const.ITEMBUTTON4,
         Const.ITEMBUTTON5, Const.ITEMBUTTON6, Const.ITEMBUTTON7, Const.ITEMBUTTON8,

@@ -43,6 +43,9 @@ public sealed class Tween
     public static Tween AnchoredMove(RectTransform rect, Vector2 to, float duration) =>
         new(duration, () => Lerp(rect.AnchoredPosition, to, v => rect.AnchoredPosition = v));
 
+    public static Tween AnchoredMoveY(RectTransform rect, float to, float duration) =>
+        new(duration, () => Lerp(rect.AnchoredPosition.Y, to, y => rect.AnchoredPosition = rect.AnchoredPosition with { Y = y }));
+
     public static Tween LocalMoveX(RectTransform rect, float to, float duration) =>
         new(duration, () => Lerp(rect.LocalPosition.X, to, x => rect.LocalPosition = rect.LocalPosition with { X = x }));
 
