@@ -25,20 +25,16 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the window, or returns null with a one-line reason (no display, no OpenGL).</summary>
     public static GameWindow? Open(LaunchOptions options, out string? problem)
     {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland))
-        {
-            problem = "EscapeHouse needs a display to open its window, and neither DISPLAY nor WAYLAND_DISPLAY is set";
+        problem = DisplayCheck.Problem();
+        if (problem != null)
             return null;
-        }
         // Raylib reports a failed start as a screenful of warnings; the player gets one line instead.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {
-            problem = $"EscapeHouse could not open its window on display \"{display ?? wayland}\" (is a display server running, with OpenGL?)";
+            problem = "EscapeHouse could not open its window (does the display offer OpenGL 3.3?)";
             return null;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
