@@ -1,0 +1,155 @@
+using SkiaSharp;
+
+namespace EscapeHouse.Tools.Pictures;
+
+/// <summary>
+/// The few strokes every picture is made of. All shapes get a dark outline of one width, the
+/// flat-illustration look that keeps small objects readable at slot size.
+/// </summary>
+public static class Ink
+{
+    public const float Outline = 1.6f;
+
+    /// <summary>
+    /// Outlines thin out gently when a prop is drawn small, so a tiny cat on a shelf and the same
+    /// cat filling a close-up both look drawn with the same pen.
+    /// </summary>
+    public static float OutlineWidth(SKCanvas c)
+    {
+        var scale = MathF.Max(0.05f, c.TotalMatrix.ScaleX / PictureScale.PixelsPerUnit);
+        return Outline / MathF.Sqrt(scale);
+    }
+
+    public static SKPaint FillPaint(SKColor color) => new() { Color = color, IsAntialias = true, Style = SKPaintStyle.Fill };
+
+    public static SKPaint StrokePaint(SKColor color, float width) =>
+        new() { Color = color, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
+
+    public static void Rect(SKCanvas c, float x, float y, float w, float h, SKColor fill, float radius = 0, bool outline = true)
+    {
+        var r = new SKRect(x, y, x + w, y + h);
+        using var f = FillPaint(fill);
+        c.DrawRoundRect(r, radius, radius, f);
+        if (outline)
+        {
+            using var s = StrokePaint(Palette.Ink, OutlineWidth(c));
+            c.DrawRoundRect(r, radius, radius, s);
+        }
+    }
+
+    public static void Circle(SKCanvas c, float x, float y, float radius, SKColor fill, bool outline = true)
+    {
+        using var f = FillPaint(fill);
+        c.DrawCircle(x, y, radius, f);
+        if (outline)
+        {
+            using var s = StrokePaint(Palette.Ink, OutlineWidth(c));
+            c.DrawCircle(x, y, radius, s);
+        }
+    }
+
+    public static void Oval(SKCanvas c, float cx, float cy, float rx, float ry, SKColor fill, bool outline = true)
+    {
+        var r = new SKRect(cx - rx, cy - ry, cx + rx, cy + ry);
+        using var f = FillPaint(fill);
+        c.DrawOval(r, f);
+        if (outline)
+        {
+            using var s = StrokePaint(Palette.Ink, OutlineWidth(c));
+            c.DrawOval(r, s);
+        }
+    }
+
+    public static void Poly(SKCanvas c, SKColor fill, bool outline, params float[] xy)
+    {
+        using var path = PolyPath(xy);
+        Path(c, path, fill, outline);
+    }
+
+    public static SKPath PolyPath(params float[] xy) => Build(b =>
+    {
+        b.MoveTo(xy[0], xy[1]);
+        for (var i = 2; i < xy.Length; i += 2)
+            b.LineTo(xy[i], xy[i + 1]);
+        b.Close();
+    });
+
+    public static SKPath Build(Action<SKPathBuilder> steps)
+    {
+        using var builder = new SKPathBuilder();
+        steps(builder);
+        return builder.Detach();
+    }
+
+    public static void Path(SKCanvas c, SKPath path, SKColor fill, bool outline = true)
+    {
+        using var f = FillPaint(fill);
+        c.DrawPath(path, f);
+        if (outline)
+        {
+            using var s = StrokePaint(Palette.Ink, OutlineWidth(c));
+            c.DrawPath(path, s);
+        }
+    }
+
+    public static void Line(SKCanvas c, float x1, float y1, float x2, float y2, SKColor color, float width = Outline)
+    {
+        using var s = StrokePaint(color, width);
+        c.DrawLine(x1, y1, x2, y2, s);
+    }
+
+    /// <summary>A soft floor shadow under an object standing at <paramref name="y"/>.</summary>
+    public static void FloorShadow(SKCanvas c, float cx, float y, float halfWidth)
+    {
+        using var f = FillPaint(Palette.Shadow);
+        c.DrawOval(new SKRect(cx - halfWidth, y - halfWidth * 0.12f, cx + halfWidth, y + halfWidth * 0.12f), f);
+    }
+
+    /// <summary>Covers a region with a translucent colour: night, glow or tint.</summary>
+    public static void Wash(SKCanvas c, SKRect area, SKColor color)
+    {
+        using var f = new SKPaint { Color = color, Style = SKPaintStyle.Fill };
+        c.DrawRect(area, f);
+    }
+
+    public static void Glow(SKCanvas c, float cx, float cy, float radius, SKColor color)
+    {
+        using var shader = SKShader.CreateRadialGradient(new SKPoint(cx, cy), radius,
+            [color, color.WithAlpha(0)], SKShaderTileMode.Clamp);
+        using var f = new SKPaint { Shader = shader, IsAntialias = true };
+        c.DrawCircle(cx, cy, radius, f);
+    }
+
+    public static void Text(SKCanvas c, string text, float x, float y, float size, SKColor color, SKTextAlign align = SKTextAlign.Center, bool bold = true)
+    {
+        using var font = new SKFont(bold ? Fonts.Bold : Fonts.Regular, size) { Edging = SKFontEdging.Antialias, Subpixel = false, Hinting = SKFontHinting.None };
+        using var paint = FillPaint(color);
+        c.DrawText(text, x, y, align, font, paint);
+    }
+
+    /// <summary>Text with a light halo, for words laid over busy pictures.</summary>
+    public static void OutlinedText(SKCanvas c, string text, float x, float y, float size, SKColor color, SKColor halo, SKTextAlign align = SKTextAlign.Center)
+    {
+        using var font = new SKFont(Fonts.Bold, size) { Edging = SKFontEdging.Antialias, Hinting = SKFontHinting.None };
+        using var stroke = StrokePaint(halo, size * 0.18f);
+        c.DrawText(text, x, y, align, font, stroke);
+        using var paint = FillPaint(color);
+        c.DrawText(text, x, y, align, font, paint);
+    }
+
+    public static float Measure(string text, float size, bool bold = true)
+    {
+        using var font = new SKFont(bold ? Fonts.Bold : Fonts.Regular, size);
+        return font.MeasureText(text);
+    }
+
+    /// <summary>Draws <paramref name="draw"/> (made for a 100 × 100 box) into the given box.</summary>
+    public static void Place(SKCanvas c, float x, float y, float w, float h, Action<SKCanvas> draw)
+    {
+        c.Save();
+        c.Translate(x, y);
+        c.Scale(w / 100f, h / 100f);
+        draw(c);
+        c.Restore();
+    }
+}

@@ -1,0 +1,10 @@
+namespace EscapeHouse.Tools.Pictures;
+
+/// <summary>Every picture of the game, in a fixed order.</summary>
+public static class PictureCatalogue
+{
+    public static IReadOnlyList<PictureSpec> All() =>
+    [
+        .. WalkWayPictures.All(),
+    ];
+}

@@ -1,0 +1,470 @@
+using SkiaSharp;
+using static EscapeHouse.Tools.Pictures.Views;
+
+namespace EscapeHouse.Tools.Pictures;
+
+/// <summary>The hall and the loft, and the devices found there.</summary>
+public static class WalkWayPictures
+{
+    private const string Part = "WalkWay";
+    private static readonly SKColor DoorWood = new(0x8E, 0x5B, 0x3A);
+
+    public static IEnumerable<PictureSpec> All()
+    {
+        var door = R(134, 66, 92, 174);
+        var grid = R(240, 96, 56, 76);
+        yield return Full(Part, "WalkWay_Hall_Door_Locked", c => HallDoor(c, false),
+            new() { ["door"] = door, ["gridbox"] = R(234, 90, 68, 88), ["coatrack"] = R(60, 70, 50, 170) });
+        yield return Diff(Part, "WalkWay_Hall_Door_Unlocked", c => HallDoor(c, true), c => HallDoor(c, false),
+            new() { ["door"] = door, ["gridbox"] = R(234, 90, 68, 88) });
+
+        yield return Full(Part, "WalkWay_Hall_Bench_Base", c => HallBench(c, true),
+            new() { ["boar"] = R(250, 118, 62, 56), ["pillow"] = R(80, 158, 96, 40), ["painting"] = R(80, 48, 150, 96), ["memopad"] = R(190, 168, 50, 30) });
+        yield return Diff(Part, "WalkWay_Hall_Bench_NoMemo", c => HallBench(c, false), c => HallBench(c, true),
+            new() { ["boar"] = R(250, 118, 62, 56), ["pillow"] = R(80, 158, 96, 40), ["painting"] = R(80, 48, 150, 96) });
+
+        var inner = new Dictionary<string, SKRect> { ["livingdoor"] = R(56, 80, 72, 160), ["bathdoor"] = R(242, 80, 64, 160), ["switch"] = R(136, 122, 36, 52), ["stair"] = R(176, 20, 60, 290) };
+        yield return Full(Part, "WalkWay_Hall_Inner_Base", c => HallInner(c, false, false, false), inner);
+        yield return Diff(Part, "WalkWay_Hall_Inner_Stair", c => HallInner(c, true, false, false), c => HallInner(c, false, false, false), inner);
+        yield return Diff(Part, "WalkWay_Hall_Inner_Open1", c => HallInner(c, true, true, false), c => HallInner(c, false, false, false), inner);
+        yield return Diff(Part, "WalkWay_Hall_Inner_Open2", c => HallInner(c, true, true, true), c => HallInner(c, false, false, false), inner);
+
+        yield return Full(Part, "WalkWay_Bench_Painting", Painting);
+        yield return Full(Part, "WalkWay_Bench_Pillow_Cat", c => PillowOpen(c, true), new() { ["cat"] = R(130, 110, 100, 100) });
+        yield return Diff(Part, "WalkWay_Bench_Pillow_Empty", c => PillowOpen(c, false), c => PillowOpen(c, true));
+
+        var bay = R(52, 60, 120, 110);
+        var socket = R(52, 200, 120, 100);
+        yield return Full(Part, "WalkWay_Wall_Grid_Empty", c => GridBox(c, false, false, false), new() { ["batterybay"] = bay, ["socket"] = socket });
+        yield return Diff(Part, "WalkWay_Wall_Grid_Battery", c => GridBox(c, true, false, false), c => GridBox(c, false, false, false));
+        yield return Diff(Part, "WalkWay_Wall_Grid_Cable", c => GridBox(c, false, true, false), c => GridBox(c, false, false, false));
+
+        yield return Full(Part, "WalkWay_Loft_Radio_Base", LoftRadio, new() { ["radio"] = R(130, 150, 100, 70), ["owl"] = R(60, 40, 70, 80) });
+        yield return Full(Part, "WalkWay_Loft_Stool_Base", LoftStool, new() { ["stool"] = R(140, 150, 90, 96), ["stairhole"] = R(248, 280, 100, 70) });
+        yield return Full(Part, "WalkWay_Loft_RadioClock_Bulb", c => RadioOpen(c, true), new() { ["bulb"] = R(130, 200, 100, 110) });
+        yield return Diff(Part, "WalkWay_Loft_RadioClock_Empty", c => RadioOpen(c, false), c => RadioOpen(c, true));
+        yield return Full(Part, "WalkWay_Loft_OwlMemo", OwlMemo);
+        yield return Full(Part, "WalkWay_Loft_StoolDrawer_Crowbar", c => StoolOpen(c, true), new() { ["crowbar"] = R(90, 190, 180, 90) });
+        yield return Diff(Part, "WalkWay_Loft_StoolDrawer_Empty", c => StoolOpen(c, false), c => StoolOpen(c, true));
+
+        foreach (var s in BoarDevice().Sprites()) yield return s;
+        foreach (var s in PillowDevice().Sprites()) yield return s;
+        foreach (var s in RadioDevice().Sprites()) yield return s;
+        foreach (var s in StoolDevice().Sprites()) yield return s;
+        foreach (var s in GridDevice().Sprites()) yield return s;
+        foreach (var s in StairSwitch()) yield return s;
+        foreach (var s in OwlButton()) yield return s;
+    }
+
+    // ---- The hall -------------------------------------------------------------------------
+
+    private static void HallDoor(SKCanvas c, bool unlocked)
+    {
+        Room.Shell(c, Room.Hall);
+        Furniture.Door(c, R(134, 66, 92, 174), DoorWood, false, Palette.Black);
+        Ink.Rect(c, 160, 80, 40, 26, Palette.Glass, 3);
+        Ink.Rect(c, 196, 140, 22, 34, Palette.MetalDark, 3);
+        Furniture.Lamp(c, 207, 150, 6, true, unlocked ? Palette.Green : Palette.Red);
+        Ink.Poly(c, new SKColor(0x7C, 0x9A, 0x5A), true, 120, 262, 240, 262, 256, 290, 104, 290);
+        Ink.Text(c, "WELCOME", 180, 282, 13, Palette.Paper);
+        // The grid box and the wire that runs from it to the door's lock.
+        Ink.Line(c, 240, 150, 218, 156, Palette.Ink, 2.5f);
+        Ink.Rect(c, 240, 96, 56, 76, Palette.Metal, 4);
+        Ink.Rect(c, 246, 104, 44, 8, Palette.MetalDark, 2);
+        for (var i = 0; i < 9; i++)
+            Ink.Rect(c, 250 + i % 3 * 12, 120 + i / 3 * 12, 9, 9, unlocked ? Palette.Yellow : new SKColor(0x6A, 0x70, 0x78), 2);
+        Ink.Text(c, "⚡", 268, 168, 10, Palette.Yellow);
+        Furniture.CoatRack(c, 86, 80, 244);
+    }
+
+    private static void HallBench(SKCanvas c, bool memo)
+    {
+        Room.Shell(c, Room.Hall);
+        Furniture.Frame(c, R(84, 50, 142, 92), Palette.Gold, Painting);
+        Furniture.Bench(c, 70, 196, 180);
+        Furniture.Pillow(c, R(84, 162, 88, 36));
+        if (memo)
+        {
+            c.Save();
+            c.RotateDegrees(-8, 214, 188);
+            Ink.Place(c, 196, 166, 38, 34, k => Icons.Memo(k, false));
+            c.Restore();
+        }
+        Furniture.SideTable(c, 256, 170, 52, 76);
+        Ink.Place(c, 250, 118, 62, 56, k => Icons.Boar(k, Palette.Stone));
+    }
+
+    private static void HallInner(SKCanvas c, bool stair, bool boardsOff, bool bathOpen)
+    {
+        Room.Shell(c, Room.Hall);
+        Furniture.Door(c, R(60, 84, 64, 156), DoorWood, boardsOff, Room.Living.Wall);
+        if (!boardsOff)
+        {
+            foreach (var (y1, y2) in new[] { (110f, 130f), (160f, 148f), (204f, 196f) })
+            {
+                Ink.Poly(c, Palette.WoodLight, true, 50, y1, 134, y2, 134, y2 + 14, 50, y1 + 14);
+                Ink.Circle(c, 58, y1 + 7, 2, Palette.MetalDark, false);
+                Ink.Circle(c, 126, y2 + 7, 2, Palette.MetalDark, false);
+            }
+        }
+        Furniture.Door(c, R(246, 84, 56, 156), Palette.White, bathOpen, Room.Bath.Wall);
+        Furniture.Plaque(c, R(258, 96, 32, 24), Icons.Bathtub);
+        // The switch panel with its two lamps: one marked with a boar, one with a pillow.
+        Ink.Rect(c, 138, 124, 32, 48, Palette.Paper, 4);
+        Furniture.Lamp(c, 154, 136, 7, false, Palette.Yellow, k => Icons.Boar(k, Palette.Stone));
+        Furniture.Lamp(c, 154, 154, 7, false, Palette.Yellow, k => Furniture.Pillow(k, R(5, 30, 90, 40)));
+        Ink.Rect(c, 149, 162, 10, 8, Palette.MetalDark, 2);
+        // The loft hatch in the ceiling.
+        if (!stair)
+        {
+            Ink.Poly(c, Palette.WoodLight, true, 178, 6, 234, 6, 240, 22, 172, 22);
+            Ink.Circle(c, 206, 16, 2.5f, Palette.MetalDark, false);
+            return;
+        }
+        Ink.Poly(c, Palette.Black, true, 178, 6, 234, 6, 240, 22, 172, 22);
+        Furniture.Ladder(c, 182, 228, 14, 170, 244, 312);
+        Ink.FloorShadow(c, 207, 312, 44);
+    }
+
+    private static void Painting(SKCanvas c)
+    {
+        Ink.Rect(c, 0, 0, 360, 360, new SKColor(0xBF, 0xE4, 0xF5), 0, false);
+        Ink.Rect(c, 0, 240, 360, 120, new SKColor(0x9C, 0xCF, 0x6A), 0, false);
+        Ink.Circle(c, 300, 56, 28, Palette.Yellow);
+        // 4 trees, 6 birds, 3 mushrooms: spread out so each is counted once.
+        foreach (var x in new[] { 20f, 100, 200, 280 })
+            Ink.Place(c, x, 110, 70, 150, Icons.Tree);
+        foreach (var (x, y) in new[] { (30f, 30f), (110f, 60f), (170f, 20f), (230f, 80f), (60f, 100f), (250f, 20f) })
+            Ink.Place(c, x, y, 40, 34, k => Icons.Bird(k, Palette.Blue));
+        foreach (var x in new[] { 70f, 170, 260 })
+            Ink.Place(c, x, 272, 56, 56, Icons.Mushroom);
+    }
+
+    private static void PillowOpen(SKCanvas c, bool cat)
+    {
+        Room.CloseUp(c, Room.Hall.Wall, Palette.Wood, 270);
+        Ink.Rect(c, 40, 90, 280, 180, Palette.Fabric, 50);
+        Ink.Oval(c, 180, 170, 100, 52, Palette.Darker(Palette.Fabric, 0.55f));
+        Ink.Line(c, 80, 120, 280, 120, Palette.MetalDark, 3);
+        if (cat)
+            Ink.Place(c, 130, 110, 100, 100, k => Icons.Cat(k, Palette.White));
+    }
+
+    private static void GridBox(SKCanvas c, bool batteries, bool cable, bool powered)
+    {
+        Room.CloseUp(c, Room.Hall.Wall, Room.Hall.Wall, 360);
+        Ink.Rect(c, 30, 30, 300, 300, Palette.Metal, 10);
+        Ink.Rect(c, 40, 40, 280, 280, Palette.Lighter(Palette.Metal, 0.2f), 8);
+        // The battery bay, drawn for two.
+        Ink.Rect(c, 52, 60, 120, 110, Palette.MetalDark, 6);
+        if (batteries)
+        {
+            Ink.Place(c, 52, 62, 120, 110, Icons.BatteryPair);
+        }
+        else
+        {
+            using var dash = Ink.StrokePaint(Palette.Paper, 2);
+            dash.PathEffect = SKPathEffect.CreateDash([6, 4], 0);
+            c.DrawRoundRect(R(72, 74, 34, 84), 5, 5, dash);
+            c.DrawRoundRect(R(118, 74, 34, 84), 5, 5, dash);
+            Ink.Text(c, "× 2", 112, 126, 18, Palette.Paper);
+        }
+        // The cable socket.
+        Ink.Rect(c, 52, 200, 120, 100, Palette.MetalDark, 6);
+        Ink.Rect(c, 88, 220, 48, 36, Palette.Black, 6);
+        Ink.Circle(c, 104, 238, 4, Palette.MetalDark, false);
+        Ink.Circle(c, 120, 238, 4, Palette.MetalDark, false);
+        if (cable)
+        {
+            Ink.Rect(c, 92, 224, 40, 28, Palette.Black, 5);
+            Ink.Line(c, 112, 252, 112, 296, Palette.Ink, 10);
+            Ink.Line(c, 112, 252, 112, 296, Palette.Orange, 6);
+        }
+        else
+        {
+            Ink.Text(c, "⚡", 112, 286, 22, Palette.Yellow);
+        }
+        // The keypad: dark until it has power.
+        var lit = powered ? Palette.Yellow : new SKColor(0x6A, 0x70, 0x78);
+        Ink.Rect(c, 190, 60, 120, 240, Palette.Darker(Palette.MetalDark, 0.8f), 8);
+        for (var i = 0; i < 9; i++)
+            Ink.Rect(c, 200 + i % 3 * 36, 110 + i / 3 * 36, 28, 28, lit, 5);
+    }
+
+    // ---- The loft --------------------------------------------------------------------------
+
+    private static void Beam(SKCanvas c)
+    {
+        Ink.Rect(c, 0, 42, 360, 14, Palette.WoodDark, 0);
+        Ink.Poly(c, Palette.WoodDark, true, 0, 0, 40, 0, 120, 42, 80, 42);
+        Ink.Poly(c, Palette.WoodDark, true, 360, 0, 320, 0, 240, 42, 280, 42);
+    }
+
+    private static void LoftRadio(SKCanvas c)
+    {
+        Room.Shell(c, Room.Loft);
+        Ink.Circle(c, 250, 110, 30, Palette.WoodDark);
+        Ink.Circle(c, 250, 110, 24, Palette.Glass);
+        Ink.Line(c, 226, 110, 274, 110, Palette.WoodDark, 3);
+        Ink.Line(c, 250, 86, 250, 134, Palette.WoodDark, 3);
+        Beam(c);
+        Ink.Place(c, 64, 0, 60, 56, Icons.Owl);
+        Ink.FloorShadow(c, 180, 262, 70);
+        Ink.Rect(c, 116, 200, 128, 62, Palette.WoodLight, 2);
+        Ink.Line(c, 116, 231, 244, 231, Palette.Wood, 2);
+        RadioSmall(c, R(132, 150, 96, 52));
+    }
+
+    private static void RadioSmall(SKCanvas c, SKRect r)
+    {
+        Ink.Rect(c, r.Left, r.Top, r.Width, r.Height, Palette.Red, 8);
+        Ink.Rect(c, r.Left + 8, r.Top + 10, r.Width * 0.45f, r.Height * 0.4f, Palette.Black, 3);
+        Ink.Text(c, "00:00", r.Left + 8 + r.Width * 0.225f, r.Top + 10 + r.Height * 0.33f, r.Height * 0.24f, Palette.Green);
+        Ink.Circle(c, r.Right - r.Width * 0.22f, r.MidY, r.Height * 0.28f, Palette.Darker(Palette.Red, 0.6f));
+        Ink.Line(c, r.Right - 20, r.Top, r.Right - 6, r.Top - 22, Palette.MetalDark, 2);
+    }
+
+    private static readonly (SKColor Color, int Number)[] PaintCans = [(Palette.Blue, 6), (Palette.Red, 3), (Palette.Green, 1), (Palette.Yellow, 8)];
+
+    private static void LoftStool(SKCanvas c)
+    {
+        Room.Shell(c, Room.Loft);
+        Beam(c);
+        Stool(c, 140, 150, 90, 96);
+        for (var i = 0; i < PaintCans.Length; i++)
+        {
+            var (color, number) = PaintCans[i];
+            var x = 30 + i * 56f;
+            Ink.FloorShadow(c, x + 22, 318, 26);
+            Ink.Rect(c, x, 262, 44, 56, Palette.Metal, 4);
+            Ink.Rect(c, x, 256, 44, 14, color, 4);
+            Ink.Rect(c, x + 6, 274, 32, 38, Palette.Paper, 3);
+            Ink.Text(c, number.ToString(), x + 22, 306, 32, color);
+        }
+        Ink.Poly(c, Palette.Black, true, 256, 292, 352, 292, 360, 340, 248, 340);
+        Ink.Line(c, 276, 340, 284, 296, Palette.WoodLight, 5);
+        Ink.Line(c, 326, 340, 318, 296, Palette.WoodLight, 5);
+    }
+
+    private static void Stool(SKCanvas c, float x, float y, float w, float h)
+    {
+        Ink.FloorShadow(c, x + w / 2, y + h, w * 0.6f);
+        var legs = new[] { Palette.Red, Palette.Yellow, Palette.Green, Palette.Blue };
+        for (var i = 0; i < 4; i++)
+            Ink.Rect(c, x + 6 + i * (w - 20) / 3, y + 40, 8, h - 40, legs[i], 2);
+        Ink.Rect(c, x, y + 14, w, 28, Palette.Wood, 3);
+        Ink.Rect(c, x + w * 0.3f, y + 22, w * 0.4f, 12, Palette.WoodLight, 2);
+        Ink.Rect(c, x - 4, y, w + 8, 16, Palette.WoodLight, 6);
+    }
+
+    private static void RadioOpen(SKCanvas c, bool bulb)
+    {
+        RadioBody(c);
+        Ink.Rect(c, 120, 200, 120, 110, Palette.Black, 6);
+        Ink.Poly(c, Palette.Darker(Palette.Red, 0.8f), true, 120, 310, 240, 310, 250, 340, 110, 340);
+        if (bulb)
+            Ink.Place(c, 140, 206, 80, 100, k => Icons.Bulb(k, Palette.Red));
+    }
+
+    private static void RadioBody(SKCanvas c)
+    {
+        Room.CloseUp(c, Room.Loft.Wall, Palette.WoodLight, 320);
+        Ink.Rect(c, 30, 60, 300, 260, Palette.Red, 24);
+        Ink.Rect(c, 44, 74, 272, 110, Palette.Darker(Palette.Red, 0.8f), 14);
+        Ink.Line(c, 290, 60, 330, 10, Palette.MetalDark, 4);
+    }
+
+    private static void OwlMemo(SKCanvas c)
+    {
+        Room.CloseUp(c, Room.Loft.Wall, Palette.WoodDark, 330);
+        c.Save();
+        c.RotateDegrees(-3, 180, 180);
+        Ink.Rect(c, 40, 30, 280, 290, Palette.Paper, 6);
+        Ink.Circle(c, 180, 44, 8, Palette.Red);
+        Ink.Text(c, "WAKE ME AT", 180, 96, 30, Palette.Ink);
+        Ink.Rect(c, 70, 118, 220, 100, Palette.Black, 12);
+        Ink.Text(c, "17:55", 180, 196, 74, Palette.Green);
+        Ink.Place(c, 60, 230, 80, 80, Icons.Owl);
+        RadioSmall(c, R(170, 250, 110, 56));
+        Ink.Text(c, "→", 152, 286, 30, Palette.Ink);
+        c.Restore();
+    }
+
+    private static void StoolOpen(SKCanvas c, bool crowbar)
+    {
+        StoolCloseUp(c);
+        Ink.Rect(c, 60, 180, 240, 110, Palette.WoodDark, 6);
+        Ink.Rect(c, 50, 280, 260, 40, Palette.Wood, 6);
+        if (crowbar)
+        {
+            c.Save();
+            c.RotateDegrees(52, 180, 235);
+            Ink.Place(c, 120, 165, 120, 140, Icons.Crowbar);
+            c.Restore();
+        }
+    }
+
+    private static void StoolCloseUp(SKCanvas c)
+    {
+        Room.CloseUp(c, Room.Loft.Wall, Palette.Darker(Room.Loft.Floor, 0.9f), 330);
+        Ink.Rect(c, 20, 30, 320, 40, Palette.WoodLight, 16);
+        Ink.Rect(c, 30, 66, 300, 230, Palette.Wood, 8);
+        var legs = new[] { Palette.Red, Palette.Yellow, Palette.Green, Palette.Blue };
+        for (var i = 0; i < 4; i++)
+            Ink.Rect(c, 40 + i * 88, 296, 16, 64, legs[i], 3);
+    }
+
+    // ---- Devices ---------------------------------------------------------------------------
+
+    private static DialDevice BoarDevice()
+    {
+        var windows = new[] { R(104, 168, 44, 58), R(158, 168, 44, 58), R(212, 168, 44, 58) };
+        var buttons = windows.Select(w => R(w.Left, w.Bottom + 10, w.Width, 34)).ToArray();
+        Action<SKCanvas>[] symbols = [Icons.Mushroom, Icons.Tree, k => Icons.Bird(k, Palette.Blue)];
+        return new DialDevice("Boar", c =>
+        {
+            Room.CloseUp(c, Room.Hall.Wall, Palette.Wood, 300);
+            Ink.Place(c, 20, 40, 330, 300, k => Icons.Boar(k, Palette.Stone));
+            Ink.Rect(c, 92, 118, 176, 164, Palette.Darker(Palette.Stone, 0.8f), 12);
+            for (var i = 0; i < 3; i++)
+            {
+                Ink.Place(c, windows[i].Left + 4, 124, 36, 36, symbols[i]);
+                Ink.Rect(c, windows[i].Left - 3, windows[i].Top - 3, windows[i].Width + 6, windows[i].Height + 6, Palette.Ink, 6);
+            }
+        }, windows, buttons, 10, (c, w, _, v) => DeviceKit.DigitFace(c, w, v.ToString(), Palette.Paper, Palette.Ink))
+        {
+            DrawCleared = c =>
+            {
+                // The belly opens and shows the card with the pillow's order.
+                Ink.Rect(c, 92, 118, 176, 164, Palette.Black, 12);
+                Ink.Rect(c, 100, 140, 160, 96, Palette.Paper, 6);
+                var order = new[] { Icons.Shape.Triangle, Icons.Shape.Circle, Icons.Shape.Star, Icons.Shape.Square };
+                for (var i = 0; i < 4; i++)
+                {
+                    var shape = order[i];
+                    Ink.Place(c, 106 + i * 38, 168, 34, 34, k => Icons.ShapeMark(k, shape, Palette.Fabric));
+                }
+            },
+        };
+    }
+
+    private static FlowDevice PillowDevice()
+    {
+        var shapes = new[] { Icons.Shape.Triangle, Icons.Shape.Circle, Icons.Shape.Square, Icons.Shape.Star };
+        var buttons = Enumerable.Range(0, 4).Select(i => R(52 + i * 66, 150, 60, 60)).ToArray();
+        return new FlowDevice("Pillow", c =>
+        {
+            Room.CloseUp(c, Room.Hall.Wall, Palette.Wood, 290);
+            Ink.Rect(c, 30, 80, 300, 200, Palette.Fabric, 60);
+            for (var x = 60f; x < 320; x += 28)
+                Ink.Line(c, x, 96, x, 264, Palette.Darker(Palette.Fabric, 0.9f), 1);
+        }, buttons, (c, i) =>
+        {
+            var shape = shapes[i];
+            Ink.Circle(c, buttons[i].MidX, buttons[i].MidY, 30, Palette.Lighter(Palette.Fabric, 0.3f));
+            Ink.Place(c, buttons[i].Left + 10, buttons[i].Top + 10, 40, 40, k => Icons.ShapeMark(k, shape, Palette.Paper));
+        }, 4, R(110, 234, 140, 30))
+        {
+            DrawPressed = (c, i) => Ink.Circle(c, buttons[i].MidX, buttons[i].MidY, 30, Palette.Darker(Palette.Fabric, 0.7f).WithAlpha(0xA0), false),
+            DrawCleared = c =>
+            {
+                Ink.Oval(c, 180, 130, 110, 26, Palette.Darker(Palette.Fabric, 0.5f));
+                Ink.Text(c, "OPEN", 180, 140, 24, Palette.Paper);
+            },
+        };
+    }
+
+    private static DialDevice RadioDevice()
+    {
+        var windows = new[] { R(62, 96, 52, 70), R(118, 96, 52, 70), R(190, 96, 52, 70), R(246, 96, 52, 70) };
+        var buttons = new[] { R(80, 232, 80, 56), R(200, 232, 80, 56) };
+        return new DialDevice("Radio", c =>
+        {
+            RadioBody(c);
+            Ink.Circle(c, 180, 120, 6, Palette.Green);
+            Ink.Circle(c, 180, 142, 6, Palette.Green);
+            Ink.Text(c, "ALARM", 180, 218, 18, Palette.Paper);
+        }, windows, buttons, 11, (c, w, _, v) =>
+        {
+            // Picture 0 is the blank window; picture v shows the digit v − 1.
+            DeviceKit.DigitFace(c, w, v == 0 ? "" : (v - 1).ToString(), Palette.Black, Palette.Green);
+        })
+        {
+            FirstIndex = 1,
+            ButtonLabel = (c, i) => Ink.Text(c, i == 0 ? "H" : "M", 50, 76, 66, Palette.Ink),
+        };
+    }
+
+    private static DialDevice StoolDevice()
+    {
+        var colours = new[] { Palette.Red, Palette.Yellow, Palette.Green, Palette.Blue };
+        var windows = Enumerable.Range(0, 4).Select(i => R(58 + i * 64, 130, 52, 66)).ToArray();
+        var up = windows.Select(w => R(w.Left + 4, w.Top - 46, w.Width - 8, 36)).ToArray();
+        var down = windows.Select(w => R(w.Left + 4, w.Bottom + 10, w.Width - 8, 36)).ToArray();
+        return new DialDevice("Stool", c =>
+        {
+            StoolCloseUp(c);
+            for (var i = 0; i < 4; i++)
+                Ink.Rect(c, windows[i].Left - 5, windows[i].Top - 5, windows[i].Width + 10, windows[i].Height + 10, colours[i], 6);
+        }, windows, up, 10, (c, w, _, v) => DeviceKit.DigitFace(c, w, v.ToString(), Palette.Paper, Palette.Ink))
+        {
+            DecreaseButtons = down,
+            EnterButton = R(130, 262, 100, 30),
+            DrawCleared = c => Ink.Text(c, "OPEN", 180, 58, 24, Palette.Green),
+        };
+    }
+
+    private static FlowDevice GridDevice()
+    {
+        var buttons = Enumerable.Range(0, 9).Select(i => R(200 + i % 3 * 36, 110 + i / 3 * 36, 28, 28)).ToArray();
+        return new FlowDevice("Grid", c => GridBox(c, true, true, true), buttons, (c, i) =>
+        {
+            Ink.Rect(c, buttons[i].Left, buttons[i].Top, buttons[i].Width, buttons[i].Height, Palette.Yellow, 5);
+        }, 5, R(196, 68, 108, 30))
+        {
+            EnterButton = R(214, 226, 72, 28),
+            DrawPressed = (c, i) => Ink.Rect(c, buttons[i].Left, buttons[i].Top, buttons[i].Width, buttons[i].Height, Palette.Orange, 5),
+            DrawCleared = c =>
+            {
+                Ink.Rect(c, 190, 262, 120, 34, Palette.Green, 8);
+                Ink.Text(c, "OPEN", 250, 287, 22, Palette.White);
+            },
+        };
+    }
+
+    /// <summary>The two-lamp switch: a base and two lamp pictures the component lights.</summary>
+    private static IEnumerable<PictureSpec> StairSwitch()
+    {
+        var lamp1 = R(92, 70, 72, 72);
+        var lamp2 = R(196, 70, 72, 72);
+        var button = R(120, 200, 120, 90);
+        void Base(SKCanvas c)
+        {
+            Room.CloseUp(c, Room.Hall.Wall, Room.Hall.Wall, 360);
+            Ink.Rect(c, 60, 30, 240, 300, Palette.Paper, 16);
+            Furniture.Lamp(c, lamp1.MidX, lamp1.MidY, 34, false, Palette.Yellow);
+            Furniture.Lamp(c, lamp2.MidX, lamp2.MidY, 34, false, Palette.Yellow);
+            Ink.Place(c, lamp1.MidX - 30, 150, 60, 40, k => Icons.Boar(k, Palette.Stone));
+            Ink.Place(c, lamp2.MidX - 30, 150, 60, 40, k => Furniture.Pillow(k, R(0, 20, 100, 60)));
+            DeviceKit.Button(c, button, false, Palette.MetalDark, l => DeviceKit.ArrowLabel(l, false));
+            Ink.Poly(c, Palette.WoodLight, true, 150, 300, 210, 300, 200, 318, 160, 318);
+        }
+        yield return DeviceKit.Sprite("Stair", "StairBase", 360, 360, Base) with { Hotspots = new() { ["LightImage1"] = lamp1, ["LightImage2"] = lamp2, ["Button"] = button } };
+        yield return DeviceKit.Sprite("Stair", "Stair_Lamp_1", lamp1.Width, lamp1.Height, c => Furniture.Lamp(c, 36, 36, 34, true, Palette.Yellow));
+        yield return DeviceKit.Sprite("Stair", "Stair_Lamp_2", lamp2.Width, lamp2.Height, c => Furniture.Lamp(c, 36, 36, 34, true, Palette.Yellow));
+        yield return DeviceKit.Overlay("Stair", "Stair_Button", Base, c => DeviceKit.Button(c, button, true, Palette.MetalDark, l => DeviceKit.ArrowLabel(l, false)));
+    }
+
+    private static IEnumerable<PictureSpec> OwlButton()
+    {
+        var button = R(150, 196, 60, 60);
+        void Base(SKCanvas c)
+        {
+            Room.CloseUp(c, Room.Loft.Wall, Palette.WoodDark, 320);
+            Ink.Place(c, 40, 10, 280, 330, Icons.Owl);
+            DeviceKit.Button(c, button, false, Palette.Red, DeviceKit.TextLabel("!", Palette.White));
+        }
+        yield return DeviceKit.Sprite("Owl", "OwlBase", 360, 360, Base) with { Hotspots = new() { ["Button"] = button } };
+        yield return DeviceKit.Overlay("Owl", "Owl_Button", Base, c => DeviceKit.Button(c, button, true, Palette.Red, DeviceKit.TextLabel("!", Palette.White)));
+    }
+}

@@ -1,0 +1,6 @@
+namespace EscapeHouse.Tools.Sounds;
+
+public static class SoundsCommand
+{
+    public static int Run(string[] arguments, TextWriter output) => 0;
+}
