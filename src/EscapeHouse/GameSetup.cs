@@ -18,6 +18,7 @@ public static class GameSetup
         engine.Provide(store);
         engine.Resolvers.Register<List<POV>>(path => store.Loader.LoadHouse(path).POVs);
         engine.Resolvers.Register<POV>(name => store.House.POVs.FirstOrDefault(p => p.name == name));
+        engine.Resolvers.Register<FOV>(name => store.Loader.LoadSet(House.AssetPath).Find<FOV>(name));
     }
 
     public static void Start(Engine engine)

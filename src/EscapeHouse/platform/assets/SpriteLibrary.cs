@@ -12,6 +12,7 @@ namespace EscapeHouse.Platform.Assets;
 public sealed class SpriteLibrary(IAssetSource assets, ILog log)
 {
     private readonly Dictionary<string, Sprite?> _byPath = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SpriteAtlas> _atlases = new(StringComparer.Ordinal);
 
     public IAssetSource Assets => assets;
 
@@ -22,6 +23,14 @@ public sealed class SpriteLibrary(IAssetSource assets, ILog log)
         var sprite = Load(path);
         _byPath[path] = sprite;
         return sprite;
+    }
+
+    /// <summary>The atlas of that name ("InputsAtlas"), read once.</summary>
+    public SpriteAtlas Atlas(string name)
+    {
+        if (!_atlases.TryGetValue(name, out var atlas))
+            _atlases[name] = atlas = SpriteAtlas.Load(name, assets, this, log);
+        return atlas;
     }
 
     private Sprite? Load(string path)

@@ -1,0 +1,181 @@
+using System.Collections;
+using EscapeHouse.Content;
+using EscapeHouse.Core;
+using EscapeHouse.Inventory;
+using EscapeHouse.Platform.Assets;
+using EscapeHouse.Platform.Scene;
+using EscapeHouse.Platform.Time;
+using EscapeHouse.Platform.Ui;
+using EscapeHouse.Sound;
+
+namespace EscapeHouse.Devices;
+
+/// <summary>
+/// A sequence lock: buttons pressed in an authored order. A light indicator counts the presses;
+/// a full entry is compared with the answer, wiped with the fail sound when wrong, and solves the
+/// lock when right. The entry is wiped each time the lock's view comes on screen.
+/// </summary>
+public sealed class GeneralFlowInputManager : Component
+{
+    private const string AtlasName = "InputsAtlas";
+    private const float PendingCheckDelay = 0.5f;
+
+    public string DeviceName = "";
+    public int DigitNum;
+    private readonly List<Button> IncreseButtons = [];
+    private readonly List<int> CurrentVals = [];
+    public List<int> AnsList = [];
+    private Image? BaseImage;
+    private Image? ButtonImage;
+    private Image? ClearedImage;
+    private Sprite? ClearedSprite;
+    private Image? LightImage;
+    private readonly List<Sprite?> LightSpriteList = [];
+    private Sprite? BaseImageSprite;
+    public bool HasEnterButton;
+    private Button? EnterButton;
+    public ItemID ActivationItem = ItemID.NONE;
+    public GameFlag RelatedGameFlag = GameFlag.NONE;
+    public LocalFlag LocalFlag = LocalFlag.NONE;
+    public LocalFlag2 LocalFlag2 = LocalFlag2.NONE;
+    public ItemID ConsumeRelatedItem = ItemID.NONE;
+    public SoundID soundID = SoundID.NONE;
+    public SoundID buttonSoundID = SoundID.NONE;
+    private SoundManager? soundMan;
+    public FOV? NextFOV;
+    private GameManager? gameMan;
+    private Canvas? canvas;
+    private bool inputReseted;
+    private bool isAnsRoutineRunning;
+    public FOV? TempShowFOV;
+    public float TempShowDuration;
+    private RoutineHandle? AnsCheckCoroutine;
+
+    protected internal override void Start()
+    {
+        soundMan = SoundManager.Instance;
+        gameMan = GameManager.Instance;
+        var parts = new DeviceParts(this, Engine.Sprites.Atlas(AtlasName));
+        if (gameMan == null)
+            parts.Fault("the game manager");
+        canvas = parts.Find<Canvas>("Canvas");
+        BaseImage = parts.Find<Image>("Canvas/BaseImage");
+        ButtonImage = parts.Find<Image>("Canvas/BaseImage/ButtonImage");
+        LightImage = parts.Find<Image>("Canvas/BaseImage/LightImage");
+        ClearedImage = parts.Find<Image>("Canvas/BaseImage/ClearedImage");
+        ClearedImage?.Node.SetActive(false);
+        if (HasEnterButton)
+            EnterButton = parts.Find<Button>("Canvas/BaseImage/EnterButton");
+        ClearedSprite = parts.Sprite(DeviceName + "_Cleared");
+        var pressed = new List<Sprite?>();
+        for (var i = 0; i < DigitNum; i++)
+        {
+            if (parts.Find<Button>($"Canvas/BaseImage/Button{i}") is { } button)
+                IncreseButtons.Add(button);
+            pressed.Add(parts.Sprite($"{DeviceName}_Button_{i}"));
+        }
+        for (var k = 0; k <= AnsList.Count; k++)
+            LightSpriteList.Add(parts.Sprite($"{DeviceName}_Light_{k}"));
+        BaseImageSprite = parts.Sprite(DeviceName + "Base");
+        if (!parts.AllFound(DeviceName))
+        {
+            // Left inert: the per-frame wipe would index pictures that are not there.
+            Enabled = false;
+            return;
+        }
+
+        ClearedImage!.Sprite = ClearedSprite;
+        EnterButton?.AddListener(OnEnterClicked);
+        for (var i = 0; i < DigitNum; i++)
+        {
+            var number = i;
+            DeviceParts.MakePressedPicture(IncreseButtons[i], ButtonImage!, pressed[i]);
+            IncreseButtons[i].AddListener(() => OnButtonClicked(number));
+        }
+        BaseImage!.Sprite = BaseImageSprite;
+        ButtonImage!.Sprite = BaseImageSprite;
+        if (DeviceRules.IsSolvedBefore(gameMan!, RelatedGameFlag, LocalFlag, LocalFlag2))
+            ClearedImage.Node.SetActive(true);
+    }
+
+    protected internal override void Update()
+    {
+        if (canvas!.Enabled && !inputReseted)
+        {
+            inputReseted = true;
+            InputReset();
+        }
+        else if (!canvas.Enabled)
+            inputReseted = false;
+    }
+
+    public void InputReset()
+    {
+        CurrentVals.Clear();
+        UpdateLightIndicator();
+    }
+
+    public void UpdateLightIndicator() => LightImage!.Sprite = LightSpriteList[CurrentVals.Count];
+
+    public void OnButtonClicked(int btnID)
+    {
+        soundMan?.PlaySound(buttonSoundID);
+        if (CheckForInputFinishOrNot() || isAnsRoutineRunning)
+            return;
+        // An entry already as long as the answer takes no more presses: the indicator has no
+        // picture beyond it, and the entry is judged as it stands (by enter) or wiped on leaving.
+        if (CurrentVals.Count >= AnsList.Count)
+            return;
+        CurrentVals.Add(btnID);
+        UpdateLightIndicator();
+        if (AnsCheckCoroutine != null)
+            StopCoroutine(AnsCheckCoroutine);
+        AnsCheckCoroutine = null;
+        if (!HasEnterButton && CurrentVals.Count == AnsList.Count)
+            AnsCheckCoroutine = StartCoroutine(CheckAns(PendingCheckDelay));
+    }
+
+    public void OnEnterClicked()
+    {
+        soundMan?.PlaySound(buttonSoundID);
+        if (!CheckForInputFinishOrNot())
+            StartCoroutine(CheckAns(0));
+    }
+
+    public bool CheckForInputFinishOrNot() => DeviceRules.IsFinished(gameMan!, RelatedGameFlag, NextFOV);
+
+    public IEnumerator CheckAns(float waitTime)
+    {
+        isAnsRoutineRunning = true;
+        yield return new WaitForSeconds(waitTime);
+        if (CurrentVals.Count != AnsList.Count)
+        {
+            isAnsRoutineRunning = false;
+            yield break;
+        }
+        for (var k = 0; k < AnsList.Count; k++)
+            if (AnsList[k] != CurrentVals[k])
+            {
+                InputReset();
+                soundMan?.PlaySound(SoundID.Fail);
+                isAnsRoutineRunning = false;
+                yield break;
+            }
+        isAnsRoutineRunning = false;
+        InputCleared();
+    }
+
+    public void InputCleared()
+    {
+        soundMan?.PlaySound(soundID);
+        soundMan?.PlaySound(SoundID.Success);
+        ClearedImage!.Node.SetActive(true);
+        gameMan!.AddFlag(RelatedGameFlag, LocalFlag, LocalFlag2);
+        if (ConsumeRelatedItem != ItemID.NONE)
+            InventoryManager.Instance?.LostItemID(ConsumeRelatedItem);
+        // Before the move, so the temporary display returns to this lock's own FOV.
+        if (TempShowFOV != null)
+            gameMan.ShowChangedFovForTemp(TempShowFOV, TempShowDuration);
+        DeviceRules.GoTo(gameMan, NextFOV);
+    }
+}
