@@ -34,7 +34,11 @@ public sealed record DialDevice(string Name, Action<SKCanvas> DrawBase, SKRect[]
         for (var i = 0; i < Buttons.Length; i++)
         {
             var index = i;
-            yield return DeviceKit.Overlay(Name, $"{Name}_Button_{i + FirstIndex}", DrawWithButtons, c => Press(c, Buttons[index], index, true));
+            var sprite = $"{Name}_Button_{i + FirstIndex}";
+            // A faceless button lies over its own digit window, so its pressed look must stay see-through.
+            yield return ButtonFace.Alpha == 0
+                ? DeviceKit.Sprite(Name, sprite, PictureScale.View, PictureScale.View, c => Press(c, Buttons[index], index, true))
+                : DeviceKit.Overlay(Name, sprite, DrawWithButtons, c => Press(c, Buttons[index], index, true));
         }
         for (var i = 0; i < DecreaseButtons.Length; i++)
         {
@@ -66,6 +70,13 @@ public sealed record DialDevice(string Name, Action<SKCanvas> DrawBase, SKRect[]
 
     private void Press(SKCanvas c, SKRect r, int index, bool pressed)
     {
+        // A button without a face is the object itself (a cushion): pressing only shades it.
+        if (ButtonFace.Alpha == 0)
+        {
+            if (pressed)
+                Ink.Rect(c, r.Left + 4, r.Top + 4, r.Width - 8, r.Height - 8, Palette.Black.WithAlpha(0x50), 22, false);
+            return;
+        }
         if (ButtonLabel is { } label)
             DeviceKit.Button(c, r, pressed, ButtonFace, l => label(l, index));
         else

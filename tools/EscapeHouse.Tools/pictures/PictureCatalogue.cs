@@ -6,5 +6,11 @@ public static class PictureCatalogue
     public static IReadOnlyList<PictureSpec> All() =>
     [
         .. WalkWayPictures.All(),
+        .. MainRoom1Pictures.All(),
+        .. BathRoomPictures.All(),
+        .. MainRoom2Pictures.All(),
+        .. ItemPictures.All(),
+        .. HintPages.All(),
+        .. UiPictures.All(),
     ];
 }

@@ -1,0 +1,173 @@
+using SkiaSharp;
+using static EscapeHouse.Tools.Pictures.Views;
+
+namespace EscapeHouse.Tools.Pictures;
+
+/// <summary>The bathroom: dark until its three bulbs are in, and its devices.</summary>
+public static class BathRoomPictures
+{
+    private const string Part = "BathRoom";
+    private static readonly SKColor[] BulbColours = [Palette.Red, Palette.Yellow, Palette.Blue];
+    private static readonly int[] MirrorDigits = [4, 9, 2];
+
+    public static IEnumerable<PictureSpec> All()
+    {
+        var sink = new Dictionary<string, SKRect> { ["lightbar"] = R(110, 34, 140, 34), ["cabinet"] = R(120, 180, 120, 64), ["tap"] = R(166, 150, 28, 24) };
+        yield return Full(Part, "BathRoom_Bath_Sink_Dark", c => Sink(c, false), sink);
+        yield return Full(Part, "BathRoom_Bath_Sink_Lit", c => Sink(c, true), sink);
+        var tub = new Dictionary<string, SKRect> { ["valve"] = R(250, 150, 50, 50), ["bulb"] = R(70, 92, 50, 56) };
+        yield return Full(Part, "BathRoom_Bath_Tub_Dark", c => Tub(c, false, true, true), tub);
+        yield return Diff(Part, "BathRoom_Bath_Tub_NoBulb", c => Tub(c, false, false, true), c => Tub(c, false, true, true), new() { ["valve"] = tub["valve"] });
+        yield return Full(Part, "BathRoom_Bath_Tub_Lit", c => Tub(c, true, false, true), new() { ["valve"] = tub["valve"] });
+        yield return Diff(Part, "BathRoom_Bath_Tub_Drained", c => Tub(c, true, false, false), c => Tub(c, true, false, true));
+        var door = new Dictionary<string, SKRect> { ["door"] = R(70, 84, 70, 156), ["toilet"] = R(200, 150, 80, 96) };
+        yield return Full(Part, "BathRoom_Bath_Door_Dark", c => Door(c, false), door);
+        yield return Full(Part, "BathRoom_Bath_Door_Lit", c => Door(c, true), door);
+
+        yield return Full(Part, "BathRoom_Sink_Cabinet_Spanner", c => CabinetOpen(c, true), new() { ["spanner"] = R(100, 120, 160, 150) });
+        yield return Diff(Part, "BathRoom_Sink_Cabinet_Empty", c => CabinetOpen(c, false), c => CabinetOpen(c, true));
+        yield return Full(Part, "BathRoom_Tub_Valve_Stuck", c => Valve(c, 0, false), new() { ["nut"] = R(210, 60, 110, 110) });
+        yield return Full(Part, "BathRoom_Tub_Valve_Battery", c => Valve(c, 1, true), new() { ["battery"] = R(130, 230, 100, 90) });
+        yield return Diff(Part, "BathRoom_Tub_Valve_Empty", c => Valve(c, 1, false), c => Valve(c, 1, true));
+
+        var sockets = new[] { R(60, 110, 70, 90), R(145, 110, 70, 90), R(230, 110, 70, 90) };
+        foreach (var s in new PlacementDevice("Bulbs", c => LightBar(c, 0, false), sockets, (c, i) => PlacedBulb(c, i, false),
+            c => LightBar(c, 3, true), R(40, 60, 280, 180)).Sprites())
+            yield return s;
+        foreach (var s in CabinetDevice().Sprites()) yield return s;
+        foreach (var s in DeviceKit.Frames("BathDrain", (c, t) => Valve(c, t, t >= 1))) yield return s;
+    }
+
+    private static void Sink(SKCanvas c, bool lit)
+    {
+        Room.Shell(c, Room.Bath);
+        Ink.Rect(c, 120, 40, 120, 20, Palette.Metal, 6);
+        for (var i = 0; i < 3; i++)
+        {
+            if (lit)
+            {
+                Ink.Place(c, 128 + i * 38, 36, 28, 34, k => Icons.Bulb(k, BulbColours[i], true));
+            }
+            else
+            {
+                Ink.Circle(c, 142 + i * 38, 60, 8, Palette.MetalDark);
+                Ink.Circle(c, 142 + i * 38, 60, 11, BulbColours[i].WithAlpha(0), false);
+            }
+        }
+        Ink.Rect(c, 124, 70, 112, 76, Palette.Glass, 8);
+        if (lit)
+        {
+            // Each bulb throws its digit onto the mirror in its own colour.
+            for (var i = 0; i < 3; i++)
+                Ink.OutlinedText(c, MirrorDigits[i].ToString(), 142 + i * 38, 126, 44, BulbColours[i], Palette.White);
+        }
+        Ink.Rect(c, 110, 150, 140, 26, Palette.White, 10);
+        Ink.Rect(c, 176, 140, 8, 14, Palette.Metal, 2);
+        Ink.FloorShadow(c, 180, 244, 70);
+        Ink.Rect(c, 120, 176, 120, 68, Palette.Lighter(Palette.Blue, 0.6f), 4);
+        Ink.Rect(c, 168, 196, 24, 24, Palette.MetalDark, 4);
+        if (!lit)
+            Room.Night(c);
+    }
+
+    private static void Tub(SKCanvas c, bool lit, bool bulb, bool full)
+    {
+        Room.Shell(c, Room.Bath);
+        Ink.Rect(c, 60, 148, 70, 8, Palette.White, 2);
+        if (bulb)
+            Ink.Place(c, 74, 96, 42, 52, k => Icons.Bulb(k, Palette.Blue));
+        Ink.FloorShadow(c, 180, 262, 130);
+        Ink.Rect(c, 54, 176, 252, 84, Palette.White, 30);
+        if (full)
+            Ink.Rect(c, 66, 180, 228, 18, Palette.Water, 8);
+        else
+            Ink.Rect(c, 66, 184, 228, 14, Palette.Lighter(Palette.Metal, 0.6f), 8);
+        Ink.Line(c, 274, 176, 274, 150, Palette.Metal, 6);
+        Ink.Place(c, 258, 154, 34, 34, Icons.Hexnut);
+        if (!lit)
+            Room.Night(c);
+    }
+
+    private static void Door(SKCanvas c, bool lit)
+    {
+        Room.Shell(c, Room.Bath);
+        Furniture.Door(c, R(70, 84, 70, 156), Palette.White, true, Room.Hall.Wall);
+        Ink.FloorShadow(c, 240, 246, 40);
+        Ink.Rect(c, 214, 120, 52, 60, Palette.White, 8);
+        Ink.Oval(c, 240, 200, 34, 22, Palette.White);
+        Ink.Rect(c, 220, 200, 40, 44, Palette.White, 8);
+        Ink.Rect(c, 254, 130, 8, 6, Palette.Metal, 2);
+        if (!lit)
+            Room.Night(c);
+    }
+
+    private static void LightBar(SKCanvas c, int bulbs, bool lit)
+    {
+        Room.CloseUp(c, Room.Bath.Wall, Palette.Glass, 250);
+        Ink.Rect(c, 40, 70, 280, 40, Palette.Metal, 14);
+        for (var i = 0; i < 3; i++)
+        {
+            Ink.Circle(c, 95 + i * 85, 118, 22, BulbColours[i]);
+            Ink.Circle(c, 95 + i * 85, 118, 14, Palette.MetalDark);
+        }
+        for (var i = 0; i < bulbs; i++)
+            PlacedBulb(c, i, lit);
+        if (!lit)
+            Room.Night(c);
+    }
+
+    private static void PlacedBulb(SKCanvas c, int i, bool lit) =>
+        Ink.Place(c, 60 + i * 85, 110, 70, 90, k => Icons.Bulb(k, BulbColours[i], lit));
+
+    private static void CabinetBase(SKCanvas c)
+    {
+        Room.CloseUp(c, Room.Bath.Wall, Room.Bath.Floor, 330);
+        Ink.Rect(c, 30, 20, 300, 310, Palette.Lighter(Palette.Blue, 0.6f), 10);
+        Ink.Rect(c, 50, 40, 260, 270, Palette.Lighter(Palette.Blue, 0.7f), 8);
+    }
+
+    private static void CabinetOpen(SKCanvas c, bool spanner)
+    {
+        CabinetBase(c);
+        Ink.Rect(c, 50, 40, 260, 270, Palette.Darker(Palette.Blue, 0.5f), 8);
+        Ink.Rect(c, 60, 170, 240, 8, Palette.White, 2);
+        if (spanner)
+            Ink.Place(c, 110, 40, 140, 140, Icons.Spanner);
+    }
+
+    private static DialDevice CabinetDevice()
+    {
+        var frames = new[] { Palette.Blue, Palette.Red, Palette.Yellow };
+        var windows = new[] { R(88, 120, 52, 66), R(154, 120, 52, 66), R(220, 120, 52, 66) };
+        var buttons = windows.Select(w => R(w.Left, w.Bottom + 14, w.Width, 38)).ToArray();
+        return new DialDevice("Cabinet", c =>
+        {
+            CabinetBase(c);
+            for (var i = 0; i < 3; i++)
+                Ink.Rect(c, windows[i].Left - 6, windows[i].Top - 6, windows[i].Width + 12, windows[i].Height + 12, frames[i], 6);
+        }, windows, buttons, 10, (c, w, _, v) => DeviceKit.DigitFace(c, w, v.ToString(), Palette.Paper, Palette.Ink))
+        {
+            DrawCleared = c => Ink.Text(c, "OPEN", 180, 90, 26, Palette.Green),
+        };
+    }
+
+    /// <summary>The valve close-up; <paramref name="drained"/> 0 is a full bath, 1 an empty one.</summary>
+    private static void Valve(SKCanvas c, float drained, bool battery)
+    {
+        Room.CloseUp(c, Room.Bath.Wall, Palette.White, 200);
+        Ink.Rect(c, 10, 200, 340, 150, Palette.White, 30);
+        var level = 210 + drained * 100;
+        if (drained < 1)
+            Ink.Rect(c, 24, level, 312, 326 - level, Palette.Water, 16);
+        Ink.Circle(c, 180, 320, 12, Palette.MetalDark);
+        if (drained > 0 && drained < 1)
+        {
+            using var swirl = Ink.StrokePaint(Palette.White, 3);
+            c.DrawOval(R(150, level + 10, 60, 16), swirl);
+        }
+        Ink.Rect(c, 250, 40, 30, 160, Palette.Metal, 8);
+        Ink.Place(c, 210, 60, 110, 110, Icons.Hexnut);
+        if (battery)
+            Ink.Place(c, 140, 230, 80, 90, Icons.Battery);
+    }
+}

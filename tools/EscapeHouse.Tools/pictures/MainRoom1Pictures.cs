@@ -1,0 +1,365 @@
+using SkiaSharp;
+using static EscapeHouse.Tools.Pictures.Views;
+
+namespace EscapeHouse.Tools.Pictures;
+
+/// <summary>The living room and its devices.</summary>
+public static class MainRoom1Pictures
+{
+    private const string Part = "MainRoom1";
+    private static readonly SKColor Sofa = new(0x4F, 0x7C, 0xA8);
+    private static readonly SKColor PlainCushion = new(0xD8, 0xCC, 0xB4);
+    private static readonly SKColor[] CushionColours = [Palette.Red, Palette.Yellow, Palette.Green, Palette.Blue];
+    private static readonly SKColor[] CatColours = [Palette.White, Palette.Gold, Palette.Black];
+
+    public static IEnumerable<PictureSpec> All()
+    {
+        var sofa = new Dictionary<string, SKRect> { ["cushions"] = R(80, 160, 170, 50), ["photo"] = R(110, 50, 110, 86), ["lamp"] = R(262, 60, 60, 190) };
+        yield return Full(Part, "MainRoom1_Living_Sofa_LampOff", c => LivingSofa(c, false), sofa);
+        yield return Diff(Part, "MainRoom1_Living_Sofa_LampOn", c => LivingSofa(c, true), c => LivingSofa(c, false));
+        yield return Full(Part, "MainRoom1_Living_Fire_Base", LivingFire, new() { ["woodbox"] = R(250, 170, 90, 90), ["cradle"] = R(150, 116, 60, 30) });
+        yield return Full(Part, "MainRoom1_Living_Shelf_Base", LivingShelf, new() { ["books"] = R(60, 60, 110, 180), ["catshelf"] = R(200, 80, 110, 160) });
+        var doors = new Dictionary<string, SKRect> { ["halldoor"] = R(64, 84, 72, 156), ["grille"] = R(196, 74, 104, 166) };
+        yield return Full(Part, "MainRoom1_Living_Doors_Base", c => LivingDoors(c, false), doors);
+        yield return Diff(Part, "MainRoom1_Living_Doors_Open", c => LivingDoors(c, true), c => LivingDoors(c, false), doors);
+
+        yield return Full(Part, "MainRoom1_Sofa_Cushions_Cat", c => CushionsOpen(c, true), new() { ["cat"] = R(130, 130, 100, 100) });
+        yield return Diff(Part, "MainRoom1_Sofa_Cushions_Empty", c => CushionsOpen(c, false), c => CushionsOpen(c, true));
+        yield return Full(Part, "MainRoom1_Sofa_Photo", c => Furniture.Frame(c, R(20, 30, 320, 300), Palette.WoodDark, PhotoOfSofa));
+        yield return Full(Part, "MainRoom1_Fire_WoodBox_Bulb", c => WoodBoxOpen(c, true), new() { ["bulb"] = R(60, 150, 110, 120) });
+        yield return Diff(Part, "MainRoom1_Fire_WoodBox_Empty", c => WoodBoxOpen(c, false), c => WoodBoxOpen(c, true));
+        yield return Full(Part, "MainRoom1_Shelf_Books_Cat", c => BooksOpen(c, true), new() { ["cat"] = R(190, 120, 110, 110) });
+        yield return Diff(Part, "MainRoom1_Shelf_Books_Empty", c => BooksOpen(c, false), c => BooksOpen(c, true));
+        yield return Full(Part, "MainRoom1_Shelf_Cats_Key", c => CatShelf(c, 3, true, true), new() { ["key"] = R(120, 250, 120, 80) });
+        yield return Diff(Part, "MainRoom1_Shelf_Cats_Empty", c => CatShelf(c, 3, true, false), c => CatShelf(c, 3, true, true));
+        yield return Full(Part, "MainRoom1_Doors_Grille_Bolted", c => Grille(c, 0), new() { ["bolts"] = R(40, 30, 280, 300) });
+        yield return Full(Part, "MainRoom1_Doors_Grille_Open", c => Grille(c, 1), new() { ["doorway"] = R(60, 30, 240, 300) });
+
+        foreach (var s in CushionDevice().Sprites()) yield return s;
+        foreach (var s in FireWoodDevice().Sprites()) yield return s;
+        foreach (var s in BookDevice().Sprites()) yield return s;
+        var spots = new[] { R(50, 90, 80, 110), R(140, 90, 80, 110), R(230, 90, 80, 110) };
+        foreach (var s in new PlacementDevice("Cats", c => CatShelf(c, 0, false, false), spots,
+            (c, i) => PlacedCat(c, i), c => CatShelf(c, 3, true, true), R(40, 60, 280, 170)).Sprites())
+            yield return s;
+        foreach (var s in DeviceKit.Frames("Grille", Grille)) yield return s;
+    }
+
+    private static void LivingSofa(SKCanvas c, bool lampOn)
+    {
+        Room.Shell(c, Room.Living);
+        Furniture.Frame(c, R(114, 52, 104, 80), Palette.WoodDark, PhotoOfSofa);
+        Ink.FloorShadow(c, 166, 250, 110);
+        Ink.Rect(c, 58, 150, 216, 60, Sofa, 16);
+        Ink.Rect(c, 46, 180, 30, 64, Palette.Darker(Sofa, 0.85f), 12);
+        Ink.Rect(c, 256, 180, 30, 64, Palette.Darker(Sofa, 0.85f), 12);
+        Ink.Rect(c, 70, 196, 192, 44, Palette.Lighter(Sofa, 0.15f), 10);
+        for (var i = 0; i < 3; i++)
+            Ink.Rect(c, 86 + i * 56, 162, 48, 40, PlainCushion, 12);
+        // The floor lamp, its light the one thing the switch changes.
+        if (lampOn)
+            Ink.Glow(c, 292, 80, 90, new SKColor(0xFF, 0xE6, 0x8A, 0xC0));
+        Ink.FloorShadow(c, 292, 250, 20);
+        Ink.Rect(c, 289, 86, 6, 160, Palette.MetalDark, 2);
+        Ink.Rect(c, 276, 242, 32, 8, Palette.MetalDark, 3);
+        Ink.Poly(c, lampOn ? new SKColor(0xFF, 0xE6, 0x8A) : new SKColor(0xE6, 0xD8, 0xB8), true, 272, 92, 312, 92, 302, 62, 282, 62);
+    }
+
+    private static void PhotoOfSofa(SKCanvas c)
+    {
+        Ink.Rect(c, 0, 0, 360, 360, new SKColor(0xF3, 0xE9, 0xD2), 0, false);
+        Ink.Rect(c, 0, 260, 360, 100, Palette.WoodLight, 0, false);
+        Ink.Rect(c, 30, 120, 300, 130, Sofa, 30);
+        Ink.Rect(c, 40, 200, 280, 70, Palette.Lighter(Sofa, 0.15f), 20);
+        var order = new[] { Palette.Green, Palette.Red, Palette.Blue };
+        for (var i = 0; i < 3; i++)
+            Ink.Rect(c, 50 + i * 92, 130, 80, 72, order[i], 18);
+    }
+
+    private static void LivingFire(SKCanvas c)
+    {
+        Room.Shell(c, Room.Living);
+        // The poster: the order of the book symbols.
+        Ink.Rect(c, 100, 38, 160, 64, Palette.Paper, 4);
+        Ink.Text(c, "READ", 180, 54, 12, Palette.Ink);
+        Action<SKCanvas>[] order = [Icons.Moon, k => Icons.Apple(k, Palette.Red), Icons.Sun, Icons.Fish];
+        for (var i = 0; i < 4; i++)
+        {
+            Ink.Place(c, 108 + i * 40, 58, 30, 30, order[i]);
+            if (i < 3)
+                Ink.Text(c, "→", 142 + i * 40, 80, 12, Palette.Ink);
+        }
+        Ink.FloorShadow(c, 180, 244, 90);
+        Ink.Rect(c, 92, 118, 176, 12, Palette.WoodDark, 2);
+        Ink.Rect(c, 100, 130, 160, 112, Palette.Stone, 4);
+        Ink.Rect(c, 124, 150, 112, 92, Palette.Black, 40);
+        Ink.Poly(c, Palette.Fire, true, 150, 240, 160, 196, 172, 214, 182, 180, 196, 212, 206, 196, 212, 240);
+        Ink.Poly(c, Palette.Yellow, false, 166, 240, 176, 214, 186, 226, 196, 210, 200, 240);
+        Ink.Rect(c, 142, 232, 76, 8, Palette.WoodDark, 3);
+        // Newton's cradle on the mantel.
+        Ink.Rect(c, 158, 110, 44, 3, Palette.MetalDark, 1);
+        for (var i = 0; i < 5; i++)
+        {
+            Ink.Line(c, 162 + i * 9, 94, 162 + i * 9, 108, Palette.MetalDark, 0.8f);
+            Ink.Circle(c, 162 + i * 9, 108, 3.5f, Palette.Metal);
+        }
+        Ink.Line(c, 158, 94, 202, 94, Palette.MetalDark, 2);
+        // The firewood box and its pile.
+        Ink.FloorShadow(c, 296, 262, 44);
+        Ink.Rect(c, 256, 200, 80, 60, Palette.Wood, 4);
+        Ink.Rect(c, 284, 214, 24, 20, Palette.MetalDark, 3);
+        Ink.Place(c, 250, 170, 40, 40, k => Icons.Log(k, Icons.LogSize.Middle));
+        Ink.Place(c, 290, 172, 40, 40, k => Icons.Log(k, Icons.LogSize.Short));
+    }
+
+    private static void LivingShelf(SKCanvas c)
+    {
+        Room.Shell(c, Room.Living);
+        Ink.FloorShadow(c, 115, 246, 64);
+        Ink.Rect(c, 60, 60, 110, 186, Palette.WoodDark, 3);
+        foreach (var y in new[] { 100f, 150f, 200f })
+            Ink.Rect(c, 64, y, 102, 6, Palette.Wood, 1);
+        BookRow(c, 70, 106, 44);
+        for (var i = 0; i < 5; i++)
+            Ink.Rect(c, 70 + i * 18, 160, 14, 40, i % 2 == 0 ? Palette.Purple : Palette.Orange, 2);
+        for (var i = 0; i < 4; i++)
+            Ink.Rect(c, 72 + i * 22, 210, 18, 36, i % 2 == 0 ? Palette.Green : Palette.Red, 2);
+        CatShelfSmall(c, 200, 90);
+    }
+
+    private static void BookRow(SKCanvas c, float x, float top, float height)
+    {
+        var colours = new[] { Palette.Red, Palette.Blue, Palette.Green, Palette.Purple };
+        Action<SKCanvas>[] symbols = [k => Icons.Apple(k, Palette.Red), Icons.Fish, Icons.Moon, Icons.Sun];
+        var w = height * 0.5f;
+        for (var i = 0; i < 4; i++)
+        {
+            Ink.Rect(c, x + i * (w + 2), top, w, height, colours[i], 2);
+            Ink.Rect(c, x + i * (w + 2) + 2, top + height * 0.3f, w - 4, w - 4, Palette.Paper, 2);
+            Ink.Place(c, x + i * (w + 2) + 3, top + height * 0.3f + 1, w - 6, w - 6, symbols[i]);
+        }
+    }
+
+    private static void CatShelfSmall(SKCanvas c, float x, float y)
+    {
+        Ink.Rect(c, x, y, 110, 10, Palette.Wood, 2);
+        for (var i = 0; i < 3; i++)
+        {
+            Ink.Rect(c, x + 8 + i * 34, y - 14, 26, 14, Palette.Paper, 3);
+            Ink.Circle(c, x + 21 + i * 34, y - 7, 4, CatColours[i]);
+        }
+        Ink.Rect(c, x + 10, y + 10, 90, 40, Palette.WoodDark, 3);
+        Ink.Circle(c, x + 55, y + 30, 4, Palette.Gold);
+        Ink.FloorShadow(c, x + 55, 246, 40);
+        Ink.Rect(c, x + 20, y + 50, 70, 106, Palette.Wood, 3);
+    }
+
+    private static void LivingDoors(SKCanvas c, bool open)
+    {
+        Room.Shell(c, Room.Living);
+        Furniture.Door(c, R(64, 84, 72, 156), new SKColor(0x8E, 0x5B, 0x3A), true, Room.Hall.Wall);
+        // The kitchen doorway: bars bolted across it until the spanner takes them off.
+        Ink.Rect(c, 196, 74, 104, 166, Palette.Darker(Room.Living.Wall, 0.7f), 2);
+        Ink.Rect(c, 202, 80, 92, 160, Room.Kitchen.Wall, 0, false);
+        for (var x = 212f; x < 290; x += 20)
+            Ink.Rect(c, x, 120, 10, 60, Room.Kitchen.WallPattern, 0, false);
+        if (open)
+            return;
+        for (var x = 206f; x < 296; x += 18)
+            Ink.Rect(c, x, 80, 6, 160, Palette.MetalDark, 2);
+        foreach (var y in new[] { 100f, 212f })
+        {
+            Ink.Rect(c, 196, y, 104, 10, Palette.Metal, 2);
+            Ink.Place(c, 192, y - 3, 16, 16, Icons.Hexnut);
+            Ink.Place(c, 288, y - 3, 16, 16, Icons.Hexnut);
+        }
+    }
+
+    private static void CushionsOpen(SKCanvas c, bool cat)
+    {
+        CushionBase(c);
+        var order = new[] { Palette.Green, Palette.Red, Palette.Blue };
+        for (var i = 0; i < 3; i++)
+        {
+            if (i == 1)
+                continue;
+            CushionShape(c, CushionWindows[i], order[i]);
+        }
+        Ink.Rect(c, 132, 150, 96, 90, Palette.Darker(Sofa, 0.6f), 14);
+        c.Save();
+        c.RotateDegrees(-18, 180, 70);
+        CushionShape(c, R(132, 30, 96, 80), Palette.Red);
+        c.Restore();
+        if (cat)
+            Ink.Place(c, 132, 140, 96, 96, k => Icons.Cat(k, Palette.Black));
+    }
+
+    private static readonly SKRect[] CushionWindows = [R(36, 130, 96, 96), R(132, 130, 96, 96), R(228, 130, 96, 96)];
+
+    private static void CushionBase(SKCanvas c)
+    {
+        Room.CloseUp(c, Room.Living.Wall, Palette.WoodLight, 320);
+        Ink.Rect(c, 10, 80, 340, 220, Sofa, 30);
+        Ink.Rect(c, 20, 220, 320, 90, Palette.Lighter(Sofa, 0.15f), 20);
+    }
+
+    private static void CushionShape(SKCanvas c, SKRect r, SKColor colour)
+    {
+        Ink.Rect(c, r.Left + 4, r.Top + 4, r.Width - 8, r.Height - 8, colour, 22);
+        Ink.Circle(c, r.MidX, r.MidY, 6, Palette.Darker(colour, 0.7f));
+    }
+
+    private static DialDevice CushionDevice() =>
+        new("Cushion", CushionBase, CushionWindows, CushionWindows, 4, (c, w, _, v) =>
+        {
+            // The window is the whole cushion; no sofa around it, so it fits any value.
+            CushionShape(c, R(0, 0, w.Width, w.Height), CushionColours[v]);
+        })
+        {
+            ButtonLabel = (_, _) => { },
+            ButtonFace = SKColors.Transparent,
+            DrawCleared = c => Ink.Text(c, "♥", 180, 60, 40, Palette.Red),
+        };
+
+    private static void WoodBoxBase(SKCanvas c)
+    {
+        Room.CloseUp(c, Room.Living.Wall, Palette.Stone, 300);
+        // The pile: each size in its own row, so each can be counted.
+        for (var i = 0; i < 2; i++)
+            Ink.Place(c, 196, 30 + i * 30, 150, 60, k => Icons.Log(k, Icons.LogSize.Long));
+        for (var i = 0; i < 5; i++)
+            Ink.Place(c, 196 + i * 30, 110, 50, 50, k => Icons.Log(k, Icons.LogSize.Middle));
+        for (var i = 0; i < 3; i++)
+            Ink.Place(c, 200 + i * 46, 170, 50, 50, k => Icons.Log(k, Icons.LogSize.Short));
+        Ink.Rect(c, 20, 110, 180, 210, Palette.Wood, 8);
+        Ink.Rect(c, 14, 96, 192, 28, Palette.WoodLight, 6);
+    }
+
+    private static void WoodBoxOpen(SKCanvas c, bool bulb)
+    {
+        WoodBoxBase(c);
+        Ink.Rect(c, 30, 124, 160, 186, Palette.WoodDark, 6);
+        Ink.Poly(c, Palette.WoodLight, true, 14, 96, 206, 96, 196, 40, 24, 40);
+        if (bulb)
+            Ink.Place(c, 60, 160, 100, 120, k => Icons.Bulb(k, Palette.Yellow));
+    }
+
+    private static DialDevice FireWoodDevice()
+    {
+        var windows = new[] { R(36, 200, 44, 56), R(88, 200, 44, 56), R(140, 200, 44, 56) };
+        var buttons = windows.Select(w => R(w.Left, w.Bottom + 8, w.Width, 34)).ToArray();
+        var sizes = new[] { Icons.LogSize.Long, Icons.LogSize.Middle, Icons.LogSize.Short };
+        return new DialDevice("FireWood", c =>
+        {
+            WoodBoxBase(c);
+            for (var i = 0; i < 3; i++)
+            {
+                var size = sizes[i];
+                Ink.Place(c, windows[i].Left - 4, 140, 52, 52, k => Icons.Log(k, size));
+                Ink.Rect(c, windows[i].Left - 3, windows[i].Top - 3, windows[i].Width + 6, windows[i].Height + 6, Palette.Ink, 6);
+            }
+        }, windows, buttons, 10, (c, w, _, v) => DeviceKit.DigitFace(c, w, v.ToString(), Palette.Paper, Palette.Ink))
+        {
+            DrawCleared = c => Ink.Poly(c, Palette.WoodLight, true, 14, 96, 206, 96, 196, 60, 24, 60),
+        };
+    }
+
+    private static void BookBase(SKCanvas c)
+    {
+        Room.CloseUp(c, Palette.WoodDark, Palette.Wood, 300);
+        Ink.Rect(c, 0, 290, 360, 14, Palette.WoodLight, 0);
+    }
+
+    private static readonly SKRect[] BookSpines = [R(40, 70, 64, 220), R(112, 70, 64, 220), R(184, 70, 64, 220), R(256, 70, 64, 220)];
+
+    private static void Book(SKCanvas c, int i, float lift)
+    {
+        var colours = new[] { Palette.Red, Palette.Blue, Palette.Green, Palette.Purple };
+        Action<SKCanvas>[] symbols = [k => Icons.Apple(k, Palette.Red), Icons.Fish, Icons.Moon, Icons.Sun];
+        var r = BookSpines[i];
+        Ink.Rect(c, r.Left, r.Top - lift, r.Width, r.Height, colours[i], 4);
+        Ink.Rect(c, r.Left + 6, r.Top + 70 - lift, r.Width - 12, r.Width - 12, Palette.Paper, 4);
+        Ink.Place(c, r.Left + 9, r.Top + 73 - lift, r.Width - 18, r.Width - 18, symbols[i]);
+        Ink.Line(c, r.Left + 6, r.Top + 20 - lift, r.Right - 6, r.Top + 20 - lift, Palette.Gold, 3);
+        Ink.Line(c, r.Left + 6, r.Bottom - 20 - lift, r.Right - 6, r.Bottom - 20 - lift, Palette.Gold, 3);
+    }
+
+    private static void BooksOpen(SKCanvas c, bool cat)
+    {
+        BookBase(c);
+        Book(c, 0, 0);
+        Book(c, 1, 0);
+        Ink.Rect(c, 184, 70, 136, 220, Palette.Black, 4);
+        if (cat)
+            Ink.Place(c, 196, 130, 110, 110, k => Icons.Cat(k, Palette.Gold));
+        c.Save();
+        c.RotateDegrees(-12, 320, 290);
+        Book(c, 2, 0);
+        c.Restore();
+    }
+
+    private static FlowDevice BookDevice() =>
+        new("Book", BookBase, BookSpines, (c, i) => Book(c, i, 0), 4, R(110, 20, 140, 30))
+        {
+            DrawPressed = (c, i) =>
+            {
+                // A pressed book sinks a little into the shelf.
+                Ink.Rect(c, BookSpines[i].Left, BookSpines[i].Top, BookSpines[i].Width, BookSpines[i].Height, Palette.WoodDark, 4, false);
+                Book(c, i, -8);
+            },
+            DrawCleared = c => Ink.Rect(c, 184, 70, 136, 220, Palette.Black.WithAlpha(0x60), 4, false),
+        };
+
+    private static void CatShelf(SKCanvas c, int cats, bool drawerOpen, bool key)
+    {
+        Room.CloseUp(c, Room.Living.Wall, Palette.Wood, 330);
+        Ink.Rect(c, 30, 196, 300, 20, Palette.Wood, 4);
+        for (var i = 0; i < 3; i++)
+        {
+            Ink.Rect(c, 58 + i * 90, 176, 64, 22, Palette.Paper, 4);
+            Ink.Oval(c, 90 + i * 90, 187, 14, 6, CatColours[i]);
+        }
+        for (var i = 0; i < cats; i++)
+            PlacedCat(c, i);
+        Ink.Rect(c, 60, 216, 240, 100, Palette.WoodDark, 6);
+        if (!drawerOpen)
+        {
+            Ink.Rect(c, 80, 236, 200, 60, Palette.Wood, 4);
+            Ink.Circle(c, 180, 266, 7, Palette.Gold);
+            return;
+        }
+        Ink.Rect(c, 70, 250, 220, 76, Palette.Wood, 4);
+        Ink.Rect(c, 84, 256, 192, 50, Palette.Black, 3);
+        if (key)
+            Ink.Place(c, 128, 240, 104, 84, k => Icons.Key(k, true));
+    }
+
+    private static void PlacedCat(SKCanvas c, int i) => Ink.Place(c, 50 + i * 90, 96, 80, 84, k => Icons.Cat(k, CatColours[i]));
+
+    private static void Grille(SKCanvas c, float t)
+    {
+        Room.CloseUp(c, Room.Living.Wall, Palette.Wood, 330);
+        Ink.Rect(c, 50, 20, 260, 310, Palette.Darker(Room.Living.Wall, 0.7f), 4);
+        Ink.Rect(c, 62, 30, 236, 300, Room.Kitchen.Wall, 0, false);
+        Ink.Rect(c, 90, 150, 180, 100, Palette.White, 6);
+        Ink.Rect(c, 90, 120, 180, 30, Room.Kitchen.WallPattern, 0, false);
+        if (t >= 1)
+            return;
+        // The grille drops as the bolts come out.
+        c.Save();
+        c.RotateDegrees(t * 28, 60, 330);
+        c.Translate(0, t * 40);
+        for (var x = 72f; x < 296; x += 30)
+            Ink.Rect(c, x, 30, 12, 300, Palette.MetalDark, 3);
+        foreach (var y in new[] { 70f, 260f })
+            Ink.Rect(c, 50, y, 260, 20, Palette.Metal, 4);
+        c.Restore();
+        foreach (var (x, y) in new[] { (44f, 62f), (280f, 62f), (44f, 252f), (280f, 252f) })
+        {
+            c.Save();
+            c.RotateDegrees(t * 240, x + 18, y + 18);
+            Ink.Place(c, x - t * 20, y + t * 60, 36, 36, Icons.Hexnut);
+            c.Restore();
+        }
+    }
+}

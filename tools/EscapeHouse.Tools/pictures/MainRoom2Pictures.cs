@@ -1,0 +1,318 @@
+using SkiaSharp;
+using static EscapeHouse.Tools.Pictures.Views;
+
+namespace EscapeHouse.Tools.Pictures;
+
+/// <summary>The kitchen and its devices.</summary>
+public static class MainRoom2Pictures
+{
+    private const string Part = "MainRoom2";
+    private static readonly SKColor Fridge = new(0xE8, 0xF0, 0xF2);
+    private static readonly SKColor Cupboard = new(0x6C, 0xA8, 0x9C);
+    private static readonly Action<SKCanvas>[] Animals = [Icons.Dog, k => Icons.Cat(k, Palette.White), k => Icons.Bird(k, Palette.Blue), Icons.Fish];
+    private static readonly Action<SKCanvas>[] Cutlery = [Icons.Fork, Icons.Knife, Icons.Spoon];
+
+    public static IEnumerable<PictureSpec> All()
+    {
+        yield return Full(Part, "MainRoom2_Kitchen_Fridge_Base", KitchenFridge,
+            new() { ["magnets"] = R(70, 60, 100, 80), ["fridgedoor"] = R(70, 150, 100, 90), ["kettle"] = R(220, 140, 60, 50) });
+        yield return Full(Part, "MainRoom2_Kitchen_Stove_Base", KitchenStove,
+            new() { ["pan"] = R(100, 120, 90, 40), ["oven"] = R(90, 160, 110, 84), ["drawer"] = R(220, 160, 80, 40) });
+        yield return Full(Part, "MainRoom2_Kitchen_Table_Base", KitchenTable,
+            new() { ["dicebox"] = R(150, 160, 60, 36), ["teapot"] = R(96, 150, 50, 46), ["doorway"] = R(270, 80, 60, 170) });
+
+        yield return Full(Part, "MainRoom2_Fridge_Inside_Closed", c => FridgeInside(c, false, false), new() { ["door"] = R(40, 20, 280, 320) });
+        yield return Full(Part, "MainRoom2_Fridge_Inside_Ice", c => FridgeInside(c, true, true), new() { ["ice"] = R(120, 170, 120, 100) });
+        yield return Diff(Part, "MainRoom2_Fridge_Inside_Empty", c => FridgeInside(c, true, false), c => FridgeInside(c, true, true));
+        yield return Full(Part, "MainRoom2_Table_Dice_Pencil", c => DiceOpen(c, true), new() { ["pencil"] = R(40, 150, 160, 100) });
+        yield return Diff(Part, "MainRoom2_Table_Dice_Empty", c => DiceOpen(c, false), c => DiceOpen(c, true));
+        yield return Full(Part, "MainRoom2_Stove_Pan_Cable", c => PanOpen(c, true), new() { ["cable"] = R(110, 150, 140, 110) });
+        yield return Diff(Part, "MainRoom2_Stove_Pan_Empty", c => PanOpen(c, false), c => PanOpen(c, true));
+        yield return Full(Part, "MainRoom2_Stove_Oven_Closed", c => Oven(c, 0, false), new() { ["oven"] = R(40, 40, 280, 250) });
+        yield return Full(Part, "MainRoom2_Stove_Oven_Melted", c => Oven(c, 1, true), new() { ["oven"] = R(40, 40, 280, 250) });
+        yield return Full(Part, "MainRoom2_Stove_Drawer_Sharpener", c => DrawerOpen(c, 0, false), new() { ["sharpener"] = R(120, 140, 120, 120) });
+        yield return Full(Part, "MainRoom2_Stove_Drawer_Done", c => DrawerOpen(c, 0, true));
+
+        foreach (var s in AnimalDevice().Sprites()) yield return s;
+        foreach (var s in DiceDevice().Sprites()) yield return s;
+        foreach (var s in PanDevice().Sprites()) yield return s;
+        foreach (var s in CutleryDevice().Sprites()) yield return s;
+        foreach (var s in DeviceKit.Frames("OvenMelt", (c, t) => Oven(c, t, false))) yield return s;
+        foreach (var s in DeviceKit.Frames("Sharpener", (c, t) => DrawerOpen(c, t, false))) yield return s;
+    }
+
+    private static void Counter(SKCanvas c, float x, float w)
+    {
+        Ink.FloorShadow(c, x + w / 2, 246, w * 0.55f);
+        Ink.Rect(c, x, 190, w, 54, Cupboard, 2);
+        Ink.Rect(c, x - 4, 182, w + 8, 10, Palette.Paper, 2);
+    }
+
+    private static void KitchenFridge(SKCanvas c)
+    {
+        Room.Shell(c, Room.Kitchen);
+        Ink.FloorShadow(c, 120, 246, 60);
+        Ink.Rect(c, 66, 46, 108, 198, Fridge, 10);
+        Ink.Line(c, 66, 146, 174, 146, Palette.Metal, 2);
+        Ink.Rect(c, 160, 96, 6, 40, Palette.Metal, 2);
+        Ink.Rect(c, 160, 156, 6, 50, Palette.Metal, 2);
+        for (var i = 0; i < 4; i++)
+            Ink.Place(c, 74 + i * 22, 66, 20, 20, Animals[i]);
+        Ink.Rect(c, 92, 96, 46, 36, Palette.Paper, 2);
+        Ink.Place(c, 96, 100, 14, 14, Icons.Egg);
+        Ink.Place(c, 116, 100, 14, 14, Icons.Spoon);
+        Counter(c, 196, 110);
+        Ink.Oval(c, 246, 170, 24, 16, Palette.Red);
+        Ink.Rect(c, 238, 148, 16, 10, Palette.Red, 3);
+        Ink.Line(c, 268, 166, 282, 154, Palette.Red, 4);
+    }
+
+    private static void KitchenStove(SKCanvas c)
+    {
+        Room.Shell(c, Room.Kitchen);
+        Ink.FloorShadow(c, 145, 246, 70);
+        Ink.Rect(c, 86, 152, 118, 92, Palette.Paper, 4);
+        Ink.Rect(c, 98, 170, 94, 62, Palette.Black, 6);
+        Ink.Rect(c, 110, 176, 70, 6, Palette.Metal, 2);
+        // The tea towel hangs on the oven handle.
+        Ink.Rect(c, 120, 176, 30, 40, Palette.White, 2);
+        for (var i = 0; i < 3; i++)
+            Ink.Line(c, 122, 186 + i * 9, 148, 186 + i * 9, Palette.Red, 1.5f);
+        Ink.Rect(c, 84, 146, 122, 8, Palette.MetalDark, 2);
+        Ink.Oval(c, 146, 140, 38, 8, Palette.MetalDark);
+        Ink.Oval(c, 146, 134, 34, 10, Palette.Metal);
+        Ink.Circle(c, 146, 126, 5, Palette.Black);
+        Ink.Line(c, 184, 140, 214, 132, Palette.Black, 6);
+        Counter(c, 216, 90);
+        Ink.Rect(c, 226, 196, 70, 20, Palette.Darker(Cupboard, 0.85f), 2);
+        Ink.Rect(c, 252, 202, 18, 6, Palette.Metal, 2);
+        Ink.Rect(c, 96, 60, 100, 60, Palette.Darker(Room.Kitchen.Wall, 0.9f), 4);
+    }
+
+    private static void KitchenTable(SKCanvas c)
+    {
+        Room.Shell(c, Room.Kitchen);
+        // The child's drawing: the animals on numbered steps.
+        Ink.Rect(c, 70, 40, 180, 96, Palette.White, 3);
+        ChildsDrawing(c, R(74, 44, 172, 88));
+        Ink.FloorShadow(c, 170, 250, 100);
+        Ink.Rect(c, 80, 196, 12, 50, Palette.WoodDark, 2);
+        Ink.Rect(c, 248, 196, 12, 50, Palette.WoodDark, 2);
+        Ink.Rect(c, 66, 186, 208, 14, Palette.Wood, 3);
+        Ink.Rect(c, 150, 160, 60, 28, Palette.WoodLight, 3);
+        Ink.Place(c, 166, 162, 24, 24, k => Icons.Die(k, 5, Palette.White));
+        Ink.Oval(c, 120, 176, 20, 12, Palette.White);
+        Ink.Rect(c, 110, 154, 20, 10, Palette.White, 4);
+        Ink.Line(c, 138, 172, 152, 162, Palette.White, 4);
+        Ink.Oval(c, 238, 180, 24, 8, Palette.Blue);
+        Ink.Place(c, 220, 160, 18, 18, k => Icons.Apple(k, Palette.Red));
+        Ink.Place(c, 236, 162, 18, 16, Icons.Lemon);
+        Ink.Rect(c, 270, 80, 60, 170, Palette.Darker(Room.Kitchen.Wall, 0.7f), 2);
+        Ink.Rect(c, 276, 86, 48, 164, Room.Living.Wall, 0, false);
+    }
+
+    private static readonly int[] StepOfAnimal = [3, 4, 2, 1];
+
+    private static void ChildsDrawing(SKCanvas c, SKRect r)
+    {
+        var step = r.Width / 4;
+        for (var s = 1; s <= 4; s++)
+        {
+            var animal = Array.IndexOf(StepOfAnimal, s);
+            var top = r.Bottom - s * r.Height / 5.2f;
+            Ink.Rect(c, r.Left + (s - 1) * step, top, step, r.Bottom - top, Palette.Lighter(Palette.Orange, 0.4f), 1);
+            Ink.Text(c, s.ToString(), r.Left + (s - 1) * step + step / 2, r.Bottom - 4, step * 0.4f, Palette.Ink);
+            Ink.Place(c, r.Left + (s - 1) * step + step * 0.1f, top - step * 0.8f, step * 0.8f, step * 0.8f, Animals[animal]);
+        }
+    }
+
+    private static void FridgeBody(SKCanvas c)
+    {
+        Room.CloseUp(c, Room.Kitchen.Wall, Room.Kitchen.Floor, 340);
+        Ink.Rect(c, 40, 20, 280, 320, Fridge, 16);
+    }
+
+    private static void FridgeInside(SKCanvas c, bool open, bool ice)
+    {
+        FridgeBody(c);
+        if (!open)
+        {
+            Ink.Rect(c, 290, 80, 12, 160, Palette.Metal, 4);
+            Ink.Rect(c, 250, 150, 40, 30, Palette.MetalDark, 6);
+            for (var i = 0; i < 4; i++)
+                Ink.Place(c, 70 + i * 40, 100, 36, 36, Animals[i]);
+            return;
+        }
+        Ink.Rect(c, 56, 36, 248, 288, new SKColor(0xDC, 0xF0, 0xF6), 10);
+        Ink.Rect(c, 56, 150, 248, 6, Palette.White, 2);
+        Ink.Rect(c, 56, 250, 248, 6, Palette.White, 2);
+        Ink.Rect(c, 76, 60, 40, 88, Palette.White, 6);
+        Ink.Rect(c, 126, 90, 60, 58, Palette.Yellow, 6);
+        if (ice)
+            Ink.Place(c, 130, 160, 100, 96, Icons.IceBlock);
+    }
+
+    private static FlowDevice AnimalDevice()
+    {
+        var buttons = Enumerable.Range(0, 4).Select(i => R(56 + i * 64, 120, 56, 56)).ToArray();
+        return new FlowDevice("Animal", c =>
+        {
+            FridgeBody(c);
+            // The recipe card with the frying pan's numbers.
+            Ink.Rect(c, 80, 200, 200, 110, Palette.Paper, 4);
+            Ink.Circle(c, 180, 204, 7, Palette.Red);
+            Ink.Text(c, "PANCAKES", 180, 234, 20, Palette.Ink);
+            Ink.Place(c, 96, 244, 40, 40, Icons.Egg);
+            Ink.Text(c, "2", 160, 280, 36, Palette.Ink);
+            Ink.Place(c, 196, 244, 40, 40, Icons.Spoon);
+            Ink.Text(c, "8", 260, 280, 36, Palette.Ink);
+        }, buttons, (c, i) =>
+        {
+            Ink.Rect(c, buttons[i].Left, buttons[i].Top, buttons[i].Width, buttons[i].Height, Palette.Paper, 12);
+            Ink.Place(c, buttons[i].Left + 4, buttons[i].Top + 4, buttons[i].Width - 8, buttons[i].Height - 8, Animals[i]);
+        }, 4, R(110, 50, 140, 30))
+        {
+            DrawPressed = (c, i) => Ink.Rect(c, buttons[i].Left, buttons[i].Top, buttons[i].Width, buttons[i].Height, Palette.Black.WithAlpha(0x50), 12, false),
+            DrawCleared = c => Ink.Text(c, "OPEN", 180, 110, 22, Palette.Green),
+        };
+    }
+
+    private static readonly SKColor[] DiceFrames = [Palette.Red, Palette.Yellow, Palette.Green];
+
+    private static void DiceBase(SKCanvas c)
+    {
+        Room.CloseUp(c, Room.Kitchen.Wall, Palette.Wood, 170);
+        // The fruit bowl: 4 red apples, 2 yellow lemons, 5 green pears.
+        Ink.Oval(c, 250, 120, 96, 30, Palette.Blue);
+        for (var i = 0; i < 4; i++)
+            Ink.Place(c, 160 + i * 44, 30, 40, 40, k => Icons.Apple(k, Palette.Red));
+        for (var i = 0; i < 2; i++)
+            Ink.Place(c, 170 + i * 50, 70, 44, 36, Icons.Lemon);
+        for (var i = 0; i < 5; i++)
+            Ink.Place(c, 158 + i * 37, 92, 34, 40, Icons.Pear);
+        Ink.Rect(c, 20, 190, 320, 150, Palette.WoodLight, 10);
+        Ink.Rect(c, 30, 200, 300, 130, Palette.Wood, 8);
+    }
+
+    private static void DiceOpen(SKCanvas c, bool pencil)
+    {
+        DiceBase(c);
+        Ink.Rect(c, 30, 200, 300, 130, Palette.WoodDark, 8);
+        if (pencil)
+            Ink.Place(c, 100, 200, 150, 130, k => Icons.Pencil(k, false));
+    }
+
+    private static DialDevice DiceDevice()
+    {
+        var windows = new[] { R(56, 212, 64, 64), R(148, 212, 64, 64), R(240, 212, 64, 64) };
+        var buttons = windows.Select(w => R(w.Left + 6, w.Bottom + 8, w.Width - 12, 34)).ToArray();
+        return new DialDevice("Dice", c =>
+        {
+            DiceBase(c);
+            for (var i = 0; i < 3; i++)
+                Ink.Rect(c, windows[i].Left - 6, windows[i].Top - 6, windows[i].Width + 12, windows[i].Height + 12, DiceFrames[i], 8);
+        }, windows, buttons, 6, (c, w, _, v) => Ink.Place(c, 0, 0, w.Width, w.Height, k => Icons.Die(k, v + 1, Palette.White)))
+        {
+            DrawCleared = c => Ink.Text(c, "OPEN", 180, 196, 20, Palette.Green),
+        };
+    }
+
+    private static void PanBase(SKCanvas c)
+    {
+        Room.CloseUp(c, Room.Kitchen.Wall, Palette.Black, 260);
+        Ink.Line(c, 300, 190, 356, 150, Palette.Black, 24);
+        Ink.Oval(c, 170, 190, 150, 100, Palette.MetalDark);
+        Ink.Oval(c, 170, 184, 134, 86, Palette.Metal);
+    }
+
+    private static void PanOpen(SKCanvas c, bool cable)
+    {
+        PanBase(c);
+        Ink.Oval(c, 170, 190, 130, 80, Palette.Black);
+        if (cable)
+            Ink.Place(c, 110, 140, 130, 110, Icons.Cable);
+    }
+
+    private static DialDevice PanDevice()
+    {
+        var windows = new[] { R(104, 170, 50, 64), R(196, 170, 50, 64) };
+        var buttons = windows.Select(w => R(w.Left, w.Bottom + 8, w.Width, 30)).ToArray();
+        return new DialDevice("FryingPan", c =>
+        {
+            PanBase(c);
+            Ink.Place(c, 104, 118, 50, 48, Icons.Egg);
+            Ink.Place(c, 196, 118, 50, 48, Icons.Spoon);
+            foreach (var w in windows)
+                Ink.Rect(c, w.Left - 4, w.Top - 4, w.Width + 8, w.Height + 8, Palette.Ink, 6);
+        }, windows, buttons, 10, (c, w, _, v) => DeviceKit.DigitFace(c, w, v.ToString(), Palette.Paper, Palette.Ink))
+        {
+            DrawCleared = c => Ink.Oval(c, 170, 110, 80, 20, Palette.Metal),
+        };
+    }
+
+    private static void Oven(SKCanvas c, float melted, bool open)
+    {
+        Room.CloseUp(c, Room.Kitchen.Wall, Room.Kitchen.Floor, 330);
+        Ink.Rect(c, 30, 30, 300, 300, Palette.Paper, 12);
+        Ink.Rect(c, 60, 90, 240, 170, Palette.Black, 12);
+        var heat = melted is > 0 and < 1;
+        if (heat)
+            Ink.Rect(c, 70, 100, 220, 150, new SKColor(0xF0, 0x7A, 0x2A, 0x90), 10, false);
+        if (melted < 1)
+            Ink.Place(c, 140 + melted * 20, 150 + melted * 40, 80 - melted * 60, 80 - melted * 60, Icons.IceBlock);
+        if (melted > 0)
+            Ink.Oval(c, 180, 240, 40 + melted * 40, 8, Palette.Water);
+        if (open)
+            Ink.Rect(c, 60, 90, 240, 170, Palette.Darker(Palette.Paper, 0.8f).WithAlpha(0x50), 12, false);
+        foreach (var x in new[] { 80f, 140, 220, 280 })
+            Ink.Circle(c, x, 60, 12, heat ? Palette.Red : Palette.MetalDark);
+        Ink.Rect(c, 80, 268, 200, 12, Palette.Metal, 4);
+        // The tea towel with the drawer's order.
+        Ink.Rect(c, 90, 276, 180, 54, Palette.White, 4);
+        for (var i = 0; i < CutleryAnswer.Length; i++)
+            Ink.Place(c, 96 + i * 34, 280, 30, 46, Cutlery[CutleryAnswer[i]]);
+    }
+
+    private static readonly int[] CutleryAnswer = [2, 0, 0, 1, 2];
+
+    private static void DrawerBase(SKCanvas c)
+    {
+        Room.CloseUp(c, Cupboard, Palette.Darker(Cupboard, 0.8f), 300);
+        Ink.Rect(c, 30, 60, 300, 220, Palette.Darker(Cupboard, 0.9f), 10);
+    }
+
+    private static void DrawerOpen(SKCanvas c, float turned, bool done)
+    {
+        DrawerBase(c);
+        Ink.Rect(c, 40, 100, 280, 180, Palette.WoodLight, 8);
+        Ink.Rect(c, 50, 110, 260, 160, Palette.Wood, 6);
+        // The clamped sharpener and its crank.
+        Ink.Rect(c, 140, 160, 80, 80, Palette.Red, 10);
+        Ink.Circle(c, 180, 200, 14, Palette.Black);
+        var a = turned * MathF.PI * 4;
+        Ink.Line(c, 220, 200, 220 + MathF.Cos(a) * 36, 200 + MathF.Sin(a) * 36, Palette.MetalDark, 6);
+        Ink.Circle(c, 220 + MathF.Cos(a) * 36, 200 + MathF.Sin(a) * 36, 7, Palette.WoodDark);
+        if (turned > 0 && turned < 1)
+            Ink.Place(c, 60, 150, 90, 90, k => Icons.Pencil(k, false));
+        if (done || turned >= 1)
+        {
+            foreach (var (x, y) in new[] { (90f, 240f), (110f, 250f), (250f, 240f) })
+                Ink.Oval(c, x, y, 10, 5, Palette.WoodLight);
+        }
+    }
+
+    private static FlowDevice CutleryDevice()
+    {
+        var buttons = Enumerable.Range(0, 3).Select(i => R(56 + i * 88, 130, 72, 100)).ToArray();
+        return new FlowDevice("Cutlery", DrawerBase, buttons, (c, i) =>
+        {
+            Ink.Rect(c, buttons[i].Left, buttons[i].Top, buttons[i].Width, buttons[i].Height, Palette.Paper, 10);
+            Ink.Place(c, buttons[i].Left + 6, buttons[i].Top + 10, buttons[i].Width - 12, buttons[i].Height - 20, Cutlery[i]);
+        }, 5, R(100, 76, 160, 30))
+        {
+            EnterButton = R(130, 240, 100, 34),
+            DrawPressed = (c, i) => Ink.Rect(c, buttons[i].Left, buttons[i].Top, buttons[i].Width, buttons[i].Height, Palette.Black.WithAlpha(0x50), 10, false),
+            DrawCleared = c => Ink.Text(c, "OPEN", 180, 56, 22, Palette.Paper),
+        };
+    }
+}

@@ -1,0 +1,199 @@
+using SkiaSharp;
+
+namespace EscapeHouse.Tools.Pictures;
+
+/// <summary>
+/// The pictures of the screens around the house, "pictures/ui/&lt;name&gt;.png": navigation arrows,
+/// inventory slots, panels, buttons, icons, and the title, welcome, tutorial and ending pictures.
+/// </summary>
+public static class UiPictures
+{
+    private static readonly SKColor Panel = new(0x2E, 0x33, 0x48);
+    private static readonly SKColor PanelEdge = new(0xE8, 0xC5, 0x6A);
+
+    public static string PathOf(string name) => $"pictures/ui/{name}.png";
+
+    private static PictureSpec Ui(string name, float w, float h, Action<SKCanvas> draw) => new(PathOf(name), w, h, draw);
+
+    public static IEnumerable<PictureSpec> All()
+    {
+        yield return Ui("nav_right", 48, 48, c => NavArrow(c, 0));
+        yield return Ui("nav_left", 48, 48, c => NavArrow(c, 180));
+        yield return Ui("nav_back", 48, 48, c => NavArrow(c, 90));
+        yield return Ui("slot_frame", 56, 56, c => Slot(c, false));
+        yield return Ui("slot_selected", 56, 56, c => Slot(c, true));
+        yield return Ui("page_left", 24, 56, c => Pager(c, true));
+        yield return Ui("page_right", 24, 56, c => Pager(c, false));
+        yield return Ui("panel", 300, 400, c => PanelBox(c, 300, 400));
+        yield return Ui("panel_small", 300, 200, c => PanelBox(c, 300, 200));
+        yield return Ui("button_wide", 160, 48, c => WideButton(c, Palette.Gold));
+        yield return Ui("button_wide_pressed", 160, 48, c => WideButton(c, Palette.Darker(Palette.Gold, 0.8f)));
+        yield return Ui("button_round", 48, 48, c => Ink.Circle(c, 24, 24, 21, Palette.Gold));
+        yield return Ui("icon_hint", 48, 48, c => RoundIcon(c, k => Ink.Text(k, "?", 50, 74, 64, Palette.Ink)));
+        yield return Ui("icon_settings", 48, 48, c => RoundIcon(c, Gear));
+        yield return Ui("icon_camera", 48, 48, c => RoundIcon(c, Camera));
+        yield return Ui("icon_album", 48, 48, c => RoundIcon(c, Album));
+        yield return Ui("icon_close", 40, 40, c => RoundIcon(c, k => Ink.Text(k, "×", 50, 78, 80, Palette.Ink)));
+        yield return Ui("icon_home", 48, 48, c => RoundIcon(c, Home));
+        yield return Ui("icon_merge", 48, 48, c => RoundIcon(c, k => Ink.Text(k, "+", 50, 78, 80, Palette.Ink)));
+        yield return Ui("answer_marker", 120, 32, c =>
+        {
+            Ink.Rect(c, 2, 2, 116, 28, Palette.Red, 14);
+            Ink.Text(c, "ANSWER NEXT", 60, 22, 13, Palette.White);
+        });
+        yield return Ui("item_note", 240, 60, c =>
+        {
+            Ink.Rect(c, 2, 2, 236, 56, Palette.Paper, 12);
+            Ink.Text(c, "Nothing here yet", 120, 37, 18, Palette.Ink);
+        });
+        yield return Ui("title", 360, 640, Title);
+        yield return Ui("welcome", 300, 300, c => Words(c, 300, 300, "WELCOME",
+            "You wake up in a strange little house. The front door will not open.\nLook around, take what you find and use it where it fits. Every answer is somewhere in the house."));
+        yield return Ui("tutorial", 300, 300, Tutorial);
+        yield return Ui("ending", 360, 640, c => Ending(c, "YOU GOT OUT!", "The front door swings open and the evening air is warm."));
+        yield return Ui("congratulation", 300, 300, c => Words(c, 300, 300, "CONGRATULATIONS", "You escaped the house.\nThank you for playing!"));
+        yield return Ui("review", 300, 220, c => Words(c, 300, 220, "ENJOYED IT?", "A short review helps us make the next house."));
+        yield return Ui("connection", 300, 200, c => Words(c, 300, 200, "NO CONNECTION", "No video could be shown. Please check your connection and try again."));
+        yield return Ui("credits", 300, 400, c => Words(c, 300, 400, "CREDITS", "Story, pictures and sounds made for this game.\nText set in DejaVu Sans."));
+        yield return Ui("hint_confirm", 300, 220, c => Words(c, 300, 220, "NEED A HINT?", "Watch a short video to see the hint for where you are."));
+        yield return Ui("loading", 360, 640, c => Ending(c, "LOADING…", ""));
+    }
+
+    private static void NavArrow(SKCanvas c, float degrees)
+    {
+        Ink.Circle(c, 24, 24, 21, Palette.Paper.WithAlpha(0xD8));
+        c.Save();
+        c.RotateDegrees(degrees, 24, 24);
+        Ink.Place(c, 9, 9, 30, 30, k => Icons.Arrow(k, Palette.Ink));
+        c.Restore();
+    }
+
+    private static void Slot(SKCanvas c, bool selected)
+    {
+        Ink.Rect(c, 3, 3, 50, 50, Palette.White.WithAlpha(selected ? (byte)0xFF : (byte)0x30), 8, false);
+        using var edge = Ink.StrokePaint(selected ? Palette.Gold : Palette.Paper, selected ? 4 : 2);
+        c.DrawRoundRect(Views.R(3, 3, 50, 50), 8, 8, edge);
+    }
+
+    private static void Pager(SKCanvas c, bool left)
+    {
+        Ink.Rect(c, 1, 1, 22, 54, Palette.Paper.WithAlpha(0xC0), 8);
+        if (left)
+            Ink.Poly(c, Palette.Ink, false, 16, 16, 6, 28, 16, 40);
+        else
+            Ink.Poly(c, Palette.Ink, false, 8, 16, 18, 28, 8, 40);
+    }
+
+    private static void PanelBox(SKCanvas c, float w, float h)
+    {
+        Ink.Rect(c, 4, 4, w - 8, h - 8, Panel, 18);
+        using var edge = Ink.StrokePaint(PanelEdge, 3);
+        c.DrawRoundRect(Views.R(10, 10, w - 20, h - 20), 14, 14, edge);
+    }
+
+    private static void WideButton(SKCanvas c, SKColor face)
+    {
+        Ink.Rect(c, 3, 6, 154, 40, Palette.Darker(face, 0.6f), 20);
+        Ink.Rect(c, 3, 3, 154, 40, face, 20);
+    }
+
+    private static void RoundIcon(SKCanvas c, Action<SKCanvas> symbol)
+    {
+        var size = c.DeviceClipBounds.Width / PictureScale.PixelsPerUnit;
+        Ink.Circle(c, size / 2, size / 2, size / 2 - 3, Palette.Paper);
+        Ink.Place(c, size * 0.2f, size * 0.2f, size * 0.6f, size * 0.6f, symbol);
+    }
+
+    private static void Gear(SKCanvas c)
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.PI / 4;
+            Ink.Line(c, 50 + MathF.Cos(a) * 30, 50 + MathF.Sin(a) * 30, 50 + MathF.Cos(a) * 44, 50 + MathF.Sin(a) * 44, Palette.Ink, 14);
+        }
+        Ink.Circle(c, 50, 50, 32, Palette.Ink, false);
+        Ink.Circle(c, 50, 50, 13, Palette.Paper, false);
+    }
+
+    private static void Camera(SKCanvas c)
+    {
+        Ink.Rect(c, 8, 28, 84, 58, Palette.Ink, 10);
+        Ink.Rect(c, 32, 16, 36, 16, Palette.Ink, 4);
+        Ink.Circle(c, 50, 57, 20, Palette.Paper, false);
+        Ink.Circle(c, 50, 57, 12, Palette.Ink, false);
+    }
+
+    private static void Album(SKCanvas c)
+    {
+        Ink.Rect(c, 14, 10, 72, 80, Palette.Ink, 6);
+        Ink.Rect(c, 24, 22, 52, 40, Palette.Paper, 3);
+        Ink.Poly(c, Palette.Green, false, 26, 60, 44, 36, 58, 52, 66, 44, 74, 60);
+    }
+
+    private static void Home(SKCanvas c)
+    {
+        Ink.Poly(c, Palette.Ink, false, 50, 10, 92, 48, 80, 48, 80, 90, 20, 90, 20, 48, 8, 48);
+        Ink.Rect(c, 42, 60, 16, 30, Palette.Paper, 2, false);
+    }
+
+    private static void House(SKCanvas c, float cx, float top, float w, bool doorOpen)
+    {
+        var h = w * 0.8f;
+        Ink.Rect(c, cx - w / 2, top + h * 0.35f, w, h * 0.65f, new SKColor(0xF2, 0xE2, 0xC4), 4);
+        Ink.Poly(c, Palette.Red, true, cx - w * 0.6f, top + h * 0.38f, cx, top, cx + w * 0.6f, top + h * 0.38f);
+        Ink.Rect(c, cx - w * 0.12f, top + h * 0.62f, w * 0.24f, h * 0.38f, doorOpen ? Palette.Yellow : Palette.WoodDark, 3);
+        Ink.Rect(c, cx - w * 0.4f, top + h * 0.5f, w * 0.18f, w * 0.16f, Palette.Glass, 3);
+        Ink.Rect(c, cx + w * 0.22f, top + h * 0.5f, w * 0.18f, w * 0.16f, Palette.Glass, 3);
+        Ink.Circle(c, cx, top + h * 0.26f, w * 0.07f, Palette.Glass);
+    }
+
+    private static void Title(SKCanvas c)
+    {
+        using (var sky = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 640), [new SKColor(0x2A, 0x3A, 0x7A), new SKColor(0xF0, 0x9A, 0x6A)], SKShaderTileMode.Clamp))
+        using (var paint = new SKPaint { Shader = sky })
+            c.DrawRect(0, 0, 360, 640, paint);
+        Ink.Circle(c, 300, 56, 28, Palette.Lighter(Palette.Yellow, 0.4f), false);
+        Ink.Rect(c, 0, 500, 360, 140, new SKColor(0x4C, 0x8A, 0x4A), 0, false);
+        House(c, 180, 280, 220, false);
+        Ink.OutlinedText(c, "ESCAPE", 180, 150, 64, Palette.Paper, Palette.Ink);
+        Ink.OutlinedText(c, "HOUSE", 180, 220, 64, Palette.Gold, Palette.Ink);
+        Ink.Text(c, "find every clue, open every lock", 180, 580, 16, Palette.Paper, SKTextAlign.Center, false);
+    }
+
+    private static void Ending(SKCanvas c, string title, string line)
+    {
+        Ink.Rect(c, 0, 0, 360, 640, new SKColor(0x2A, 0x3A, 0x7A), 0, false);
+        Ink.Rect(c, 0, 500, 360, 140, new SKColor(0x4C, 0x8A, 0x4A), 0, false);
+        House(c, 180, 300, 200, true);
+        Ink.Glow(c, 180, 480, 80, Palette.Yellow.WithAlpha(0x90));
+        Ink.OutlinedText(c, title, 180, 160, 40, Palette.Gold, Palette.Ink);
+        TextLayout.Paragraph(c, line, 180, 190, 300, 18, Palette.Paper);
+    }
+
+    private static void Words(SKCanvas c, float w, float h, string title, string text)
+    {
+        PanelBox(c, w, h);
+        Ink.Text(c, title, w / 2, 50, 24, PanelEdge);
+        TextLayout.Paragraph(c, text, w / 2, 66, w - 50, 16, Palette.Paper);
+    }
+
+    private static void Tutorial(SKCanvas c)
+    {
+        PanelBox(c, 300, 300);
+        Ink.Text(c, "HOW TO PLAY", 150, 46, 22, PanelEdge);
+        var rows = new (Action<SKCanvas> Icon, string Text)[]
+        {
+            (k => Icons.Arrow(k, Palette.Paper), "Turn with the arrows"),
+            (k => Ink.Circle(k, 50, 50, 36, Palette.Yellow), "Tap things to look closer"),
+            (k => Icons.Key(k, false), "Tap an item to select it, then tap where it fits"),
+            (k => Ink.Text(k, "?", 50, 80, 80, Palette.Paper), "Stuck? Ask for a hint"),
+        };
+        for (var i = 0; i < rows.Length; i++)
+        {
+            Ink.Place(c, 26, 66 + i * 56, 40, 40, rows[i].Icon);
+            var lines = TextLayout.Wrap(rows[i].Text, 15, 200);
+            for (var l = 0; l < lines.Count; l++)
+                Ink.Text(c, lines[l], 80, 86 + i * 56 + l * 18, 15, Palette.Paper, SKTextAlign.Left);
+        }
+    }
+}
