@@ -10,12 +10,16 @@ namespace EscapeHouse.Desktop;
 /// frame, and on the engine's redraw frames build the picture as a list of commands. A picture
 /// that differs from the one on screen (or a window that changed size) is drawn and presented;
 /// one that does not leaves the window as it is, and the frame only reads input. The loop then
-/// sleeps until the next frame is due.
+/// sleeps until the next frame is due. A still picture is drawn again every few seconds all the
+/// same, in case a window manager lost it without the game being told.
 /// </summary>
 public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer renderer, LaunchOptions options, string screenshotsFolder)
 {
     private readonly InputReader _input = new();
+    private static readonly TimeSpan RedrawStillPictureAfter = TimeSpan.FromSeconds(5);
+
     private readonly FramePacer _pacer = FramePacer.System();
+    private readonly Stopwatch _sincePresented = new();
     private RecordedFrame _shown = new();
     private RecordedFrame _next = new();
     private bool _mustRedraw = true;
@@ -32,7 +36,7 @@ public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer
             var seconds = _pacer.StartFrame();
             if (options.QuitAfterSeconds is { } limit && startedAt.Elapsed.TotalSeconds >= limit)
                 break;
-            if (window.Refresh())
+            if (window.Refresh() || _sincePresented.Elapsed > RedrawStillPictureAfter)
             {
                 window.Describe(engine.Screen);
                 renderer.Letterbox = window.Letterbox;
@@ -62,6 +66,7 @@ public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer
         _next.Replay(renderer);
         (_shown, _next) = (_next, _shown);
         _mustRedraw = false;
+        _sincePresented.Restart();
         if (!_firstFrameLogged)
         {
             _firstFrameLogged = true;

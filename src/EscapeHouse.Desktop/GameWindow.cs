@@ -15,6 +15,9 @@ public sealed class GameWindow : IDisposable
     public const string Title = "EscapeHouse";
 
     private bool _handCursor;
+    private bool _focused;
+    private bool _hovered;
+    private bool _minimized;
 
     private GameWindow() => Refresh();
 
@@ -56,13 +59,23 @@ public sealed class GameWindow : IDisposable
 
     public static bool IsMinimized => Raylib.IsWindowMinimized();
 
-    /// <summary>Picks up a new window size; true when it changed, so the picture must be drawn again.</summary>
+    /// <summary>
+    /// Picks up a new window size, and tells whether the picture on screen may be gone: after a
+    /// resize, and when the window comes back to the player (focus regained, the mouse entering it,
+    /// restored from the taskbar), since a desktop without a compositor does not keep the pixels of
+    /// a covered window and Raylib passes on no "exposed" event.
+    /// </summary>
     public bool Refresh()
     {
+        var focused = Raylib.IsWindowFocused();
+        var hovered = Raylib.IsCursorOnScreen();
+        var minimized = IsMinimized;
+        var cameBack = (focused && !_focused) || (hovered && !_hovered) || (!minimized && _minimized);
+        (_focused, _hovered, _minimized) = (focused, hovered, minimized);
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         if (width == Width && height == Height)
-            return false;
+            return cameBack;
         Width = width;
         Height = height;
         Letterbox = Letterbox.For(width, height);
