@@ -1,6 +1,7 @@
 using EscapeHouse.Content;
 using EscapeHouse.Content.Loading;
 using EscapeHouse.Platform;
+using EscapeHouse.Platform.Anim;
 
 namespace EscapeHouse;
 
@@ -19,6 +20,8 @@ public static class GameSetup
         engine.Resolvers.Register<List<POV>>(path => store.Loader.LoadHouse(path).POVs);
         engine.Resolvers.Register<POV>(name => store.House.POVs.FirstOrDefault(p => p.name == name));
         engine.Resolvers.Register<FOV>(name => store.Loader.LoadSet(House.AssetPath).Find<FOV>(name));
+        engine.Resolvers.Register<AnimatorController>(path =>
+            engine.Assets.Exists(path) ? AnimatorControllerFile.Parse(path, engine.Assets.ReadText(path), engine.Sprites) : null);
     }
 
     public static void Start(Engine engine)

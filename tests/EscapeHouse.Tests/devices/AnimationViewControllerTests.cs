@@ -1,0 +1,69 @@
+using EscapeHouse.Content;
+using EscapeHouse.Inventory;
+
+namespace EscapeHouse.Tests.Devices;
+
+public sealed class AnimationViewControllerTests : IDisposable
+{
+    private const string Start = "sounds/open.wav";
+
+    private readonly DeviceScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    private int Starts => _scene.Sounds.Count(s => s == Start);
+
+    private bool NavigationShown(string button) => _scene.Host.Node($"Canvas/{button}").ActiveSelf;
+
+    [Fact]
+    public void The_scene_plays_once_on_coming_on_screen_with_navigation_hidden_then_sets_its_local_flag_hands_over_the_item_and_moves_on()
+    {
+        InventoryManager.Instance!.GotItem(ItemID.BATTERYSOLO);
+        var mainFlags = _scene.Game.Flags;
+        _scene.Show("Anim_Next");
+        Assert.Equal(1, Starts);
+        Assert.False(NavigationShown("BackButton"));
+        Assert.Equal("west", _scene.Picture("Anim_Next", "Canvas/Image"));
+        Assert.False(_scene.Game.HasFlag(LocalFlag.IceBlockMelted));
+
+        _scene.Host.StepSeconds(0.6);
+        Assert.True(_scene.Game.HasFlag(LocalFlag.IceBlockMelted));
+        Assert.Equal((int)LocalFlag.IceBlockMelted, _scene.Prefs.LastSaved[Const.LOCALFLAGS].Int & (int)LocalFlag.IceBlockMelted);
+        Assert.Equal(mainFlags, _scene.Game.Flags);
+        Assert.True(InventoryManager.Instance.HasItem(ItemID.BATTERYDUEL));
+        Assert.False(InventoryManager.Instance.HasItem(ItemID.BATTERYSOLO));
+        Assert.Equal("Hall_East", _scene.CurrentFov);
+        Assert.True(NavigationShown("RightButton"));
+
+        _scene.Host.StepSeconds(2);
+        Assert.Equal(1, Starts);
+    }
+
+    [Fact]
+    public void A_flag_that_picks_another_view_of_the_same_FOV_fades_to_it_and_the_scene_does_not_start_again()
+    {
+        _scene.Show("Anim_Same");
+        _scene.Host.StepSeconds(0.6);
+        Assert.True(_scene.Game.HasFlag(GameFlag.GridInputCleared));
+        _scene.Scene.Settle();
+        Assert.Equal("Anim_Same_After", _scene.Game.CurrentView!.name);
+        Assert.True(NavigationShown("BackButton"));
+        _scene.Host.StepSeconds(2);
+        Assert.Equal(1, Starts);
+    }
+
+    [Fact]
+    public void A_scene_whose_view_stays_on_screen_plays_again_after_its_clean_up_and_toggles_its_flag_back()
+    {
+        _scene.Show("Anim_Loop");
+        _scene.Host.StepSeconds(0.6);
+        Assert.True(_scene.Game.HasFlag(LocalFlag.GotIceBlock));
+        Assert.Equal(1, Starts);
+
+        _scene.Host.StepSeconds(0.35);
+        Assert.Equal(2, Starts);
+        Assert.False(NavigationShown("BackButton"));
+        _scene.Host.StepSeconds(1.1);
+        Assert.False(_scene.Game.HasFlag(LocalFlag.GotIceBlock));
+    }
+}
