@@ -72,7 +72,7 @@ public sealed class ActionPointTests : IDisposable
     public void An_event_point_for_the_last_step_starts_the_ending_and_still_plays_its_sound()
     {
         _scene.TapPoint(4);
-        Assert.Equal(1, EscapeHouse.Overlay.OverlayViewManager.Instance!.EndingsStarted);
+        Assert.Equal("EndLoop", _scene.Host.Engine.Sound.CurrentPlaylist);
         Assert.Equal("sounds/success.wav", SoundsPlayed[^1]);
     }
 

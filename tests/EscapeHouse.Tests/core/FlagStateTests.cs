@@ -34,11 +34,12 @@ public sealed class FlagStateTests : IDisposable
     [Fact]
     public void Setting_the_last_step_saves_before_the_ending_starts_and_starts_it_again_when_set_again()
     {
-        var overlay = EscapeHouse.Overlay.OverlayViewManager.Instance!;
         Game.AddFlag(GameFlag.GameEnded);
         Assert.True(((GameFlag)SavedFlags).HasFlag(GameFlag.GameEnded));
+        Assert.Equal("EndLoop", _scene.Host.Engine.Sound.CurrentPlaylist);
+        _scene.Host.Audio.StopMusic();
         Game.AddFlag(GameFlag.GameEnded);
-        Assert.Equal(2, overlay.EndingsStarted);
+        Assert.Equal("sounds/end.wav", _scene.Host.Audio.Music);
         Assert.Equal(2, _scene.Prefs.Saves.Count);
         Assert.Equal(["app_open", "unlock_achievement:Game_Cleared", "unlock_achievement:Game_Cleared"], _scene.Host.Analytics.Events);
     }

@@ -1,3 +1,4 @@
+using EscapeHouse.Content;
 using EscapeHouse.Core;
 using EscapeHouse.Platform.Host;
 using EscapeHouse.Platform.Prefs;
@@ -10,9 +11,15 @@ namespace EscapeHouse.Tests.Support;
 /// </summary>
 public sealed class GameSceneHost : IDisposable
 {
-    public GameSceneHost(string fixture = "core", MemoryPreferences? prefs = null)
+    /// <param name="firstGame">
+    /// Keep "first_play" as the store has it, so a store without progress opens the welcome screen
+    /// over the game. Otherwise a store without the key opens as a game under way, with nothing over it.
+    /// </param>
+    public GameSceneHost(string fixture = "core", MemoryPreferences? prefs = null, bool firstGame = false)
     {
         Prefs = prefs ?? new MemoryPreferences();
+        if (!firstGame && !Prefs.HasKey(Const.FIRSTPLAY))
+            Prefs.SetInt(Const.FIRSTPLAY, 1);
         Host = new HeadlessHost(TestAssets.Over(fixture), Prefs);
         GameSetup.Configure(Host.Engine);
         Host.LoadScene("MainGame");

@@ -1,0 +1,67 @@
+using System.Collections;
+using EscapeHouse.Content;
+using EscapeHouse.Platform.Time;
+
+namespace EscapeHouse.Overlay;
+
+/// <summary>The ending with its congratulation, the review prompt that follows it, and the store pages.</summary>
+public sealed partial class OverlayViewManager
+{
+    /// <summary>This game's store page; "{0}" stands for the application identifier.</summary>
+    public const string ANDROID_STORE_URL = "https://escapehouse.games/store/{0}";
+    /// <summary>The maker's page with the other games.</summary>
+    public const string ANDROID_AUTHOR_URL = "https://escapehouse.games/maker";
+
+    private const float reviewDelay = 5f;
+    private const float musicFadeSeconds = 1f;
+
+    /// <summary>Runs once per call: the music gives way to the ending's loop, and the review prompt follows.</summary>
+    public void EndingStart()
+    {
+        Engine.Sound.FadeAllMusic(0, musicFadeSeconds);
+        Engine.Sound.PlaySoundGroup("All Clear_004");
+        ShowPanelAnimation(EndingCanvas);
+        ShowPanelAnimation(CongraturationCanvas);
+        Engine.Sound.StartPlaylist("EndLoop");
+        StartCoroutine(ShowReviewView());
+    }
+
+    /// <summary>Comes whatever the player does meanwhile.</summary>
+    public IEnumerator ShowReviewView()
+    {
+        yield return new WaitForSeconds(reviewDelay);
+        PlaySound(SoundID.MenuOpen);
+        Engine.Sound.FadeAllMusic(1, musicFadeSeconds);
+        ShowPanelAnimation(ReviewCanvas);
+    }
+
+    public void CongraturationViewClose() => HidePanelAnimation(CongraturationCanvas);
+
+    public void CloseReviewView()
+    {
+        Engine.Sound.PlaySoundGroup("Menu-Close_002");
+        HidePanelAnimation(ReviewCanvas);
+    }
+
+    public void OpenStore() =>
+        OpenAddress(ANDROID_STORE_URL.Replace("{0}", Engine.Services.ApplicationIdentifier, StringComparison.Ordinal), "Somthing went wrong");
+
+    public void OpenAuthorPage() => OpenAddress(ANDROID_AUTHOR_URL, "something went wrong");
+
+    private void OpenAddress(string address, string whenEmpty)
+    {
+        if (string.IsNullOrEmpty(address))
+        {
+            Engine.Log.Message(whenEmpty);
+            return;
+        }
+        Engine.OpenUrl(address);
+    }
+
+    /// <summary>No advert could be played for the player's request; the notice is switched, not animated.</summary>
+    public void OnConnectionFailOkButtonClicked()
+    {
+        PlaySound(SoundID.Close);
+        SetEnabled(ConnectionFailCanvas, false);
+    }
+}

@@ -1,0 +1,126 @@
+using System.Collections;
+using System.Globalization;
+using EscapeHouse.Content;
+using EscapeHouse.Platform.Time;
+
+namespace EscapeHouse.Overlay;
+
+/// <summary>
+/// The camera and the album. A photo is the view record that was on screen, kept by name in the
+/// preferences store ("photo_0" … and "photo_num"); the album draws that view's picture again.
+/// </summary>
+public sealed partial class OverlayViewManager
+{
+    private const float shutterSeconds = 0.1f;
+
+    /// <summary>Takes a photo once the function is unlocked; until then offers the unlock.</summary>
+    public void CameraShootButtonPressed()
+    {
+        if (PhotoFunctionReleased)
+        {
+            TakePhoto();
+            return;
+        }
+        ShowPanelAnimation(PhotoFunctionCmCanvas);
+        PlaySound(SoundID.Caution);
+    }
+
+    public IEnumerator ShowShutterCanvas()
+    {
+        SetEnabled(ShutterCanvas, true);
+        yield return new WaitForSeconds(shutterSeconds);
+        SetEnabled(ShutterCanvas, false);
+    }
+
+    public void PhotoConfirmationOkPressed()
+    {
+        HidePanelAnimation(PhotoFunctionCmCanvas);
+        AskForPhotoReward();
+    }
+
+    public void PhotoConfirmationCancelPressed()
+    {
+        PlaySound(SoundID.MenuClose);
+        HidePanelAnimation(PhotoFunctionCmCanvas);
+    }
+
+    /// <summary>
+    /// The reward both unlocks the camera and takes the photo the player asked for: of the view on
+    /// screen now, which need not be the one shown when the camera was tapped.
+    /// </summary>
+    public void PhotoFuncRewared()
+    {
+        TakePhoto();
+        PhotoFunctionReleased = true;
+        PhotoButtonLock?.Node.SetActive(false);
+    }
+
+    private void TakePhoto()
+    {
+        SavePhoto();
+        PlaySound(SoundID.CameraShutter);
+        StartCoroutine(ShowShutterCanvas());
+    }
+
+    /// <summary>Adds the view on screen to the album and stores it at once.</summary>
+    public void SavePhoto()
+    {
+        if (gameMan?.CurrentView is not { } view)
+            return;
+        PhotoViewList.Add(view);
+        var n = PhotoViewList.Count;
+        StorePhotoEntry(n - 1);
+        Engine.Prefs.SetInt(Const.PHOTONUM, n);
+        Engine.Prefs.Save();
+    }
+
+    /// <summary>
+    /// Rebuilds the album from the store. A stored name that no view has any more (the house
+    /// changed) is left out; the album is then stored again so that the entries match the album
+    /// index for index, or the next photo would overwrite a kept one.
+    /// </summary>
+    public void LoadPhoto()
+    {
+        PhotoViewList.Clear();
+        var stored = Engine.Prefs.GetInt(Const.PHOTONUM, 0);
+        for (var i = 0; i < stored; i++)
+            FindViewByName(Engine.Prefs.GetString(PhotoKey(i), ""));
+        if (PhotoViewList.Count < stored)
+            StorePhotoList();
+    }
+
+    /// <summary>Appends the first view of the house (in the order of its places) with exactly this name.</summary>
+    public void FindViewByName(string name)
+    {
+        if (gameMan == null)
+            return;
+        foreach (var pov in gameMan.POVs)
+            foreach (var fov in pov.FOVList)
+                foreach (var view in fov.Views)
+                    if (view.name == name)
+                    {
+                        PhotoViewList.Add(view);
+                        return;
+                    }
+    }
+
+    /// <summary>Writes every photo of the album under its index, then the count, and flushes.</summary>
+    public void StorePhotoList()
+    {
+        for (var i = 0; i < PhotoViewList.Count; i++)
+            StorePhotoEntry(i);
+        Engine.Prefs.SetInt(Const.PHOTONUM, PhotoViewList.Count);
+        Engine.Prefs.Save();
+    }
+
+    public void AlbumButtonPressed()
+    {
+        Engine.Sound.PlaySoundGroup("Menu-Open_002");
+        ShowPanelAnimation(AlbumCanvas);
+    }
+
+    /// <summary>The store key of the photo at an album index: "photo_" and the index in plain decimal.</summary>
+    public static string PhotoKey(int index) => Const.PHOTOBASE + index.ToString(CultureInfo.InvariantCulture);
+
+    private void StorePhotoEntry(int index) => Engine.Prefs.SetString(PhotoKey(index), PhotoViewList[index].name);
+}

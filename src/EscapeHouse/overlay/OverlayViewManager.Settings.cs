@@ -1,0 +1,57 @@
+using System.Collections;
+using EscapeHouse.Platform.Time;
+
+namespace EscapeHouse.Overlay;
+
+/// <summary>
+/// The settings panel: the two volumes, which change at once and are written when the panel closes
+/// or the player goes home, and the way back to the title.
+/// </summary>
+public sealed partial class OverlayViewManager
+{
+    public const string TitleScene = "StartMenu";
+
+    public void OpenSetting()
+    {
+        Engine.Sound.PlaySoundGroup("Menu-Open_002");
+        ShowPanelAnimation(SettingViewCanvas);
+        // Showing the volumes is not a change of them: the sliders' listeners stay quiet, so opening
+        // the panel plays no volume sound.
+        VolumeSlider?.SetValueWithoutNotify(Engine.Sound.PlaylistMasterVolume);
+        SEVolumeSlider?.SetValueWithoutNotify(Engine.Sound.MasterVolume);
+    }
+
+    public void ChangeMusicVolume(float val) => Engine.Sound.PlaylistMasterVolume = val;
+
+    /// <summary>Sets the sound-effect volume and plays a touch at the new level, so the player hears it.</summary>
+    public void ChangeSEVolume(float val)
+    {
+        Engine.Sound.MasterVolume = val;
+        Engine.Sound.PlaySoundGroup("Touch-Reaction_007");
+    }
+
+    public void CloseSetting()
+    {
+        Engine.Sound.PlaySoundGroup("Menu-Close_002");
+        HidePanelAnimation(SettingViewCanvas);
+        gameMan?.SaveVolumes();
+    }
+
+    /// <summary>
+    /// Flags, items and photos were saved when they changed, so only the volumes are written before
+    /// the title scene replaces this one.
+    /// </summary>
+    public void BackToHome()
+    {
+        HidePanelAnimation(SettingViewCanvas);
+        gameMan?.SaveVolumes();
+        Engine.Sound.PlaySoundGroup("Touch-Reaction_008");
+        StartCoroutine(DelayedLoadStartMenu());
+    }
+
+    public IEnumerator DelayedLoadStartMenu()
+    {
+        yield return new WaitForSeconds(animDuration);
+        Engine.Scenes.Load(TitleScene);
+    }
+}
