@@ -182,14 +182,14 @@ public static class MainRoom2Pictures
     private static void DiceBase(SKCanvas c)
     {
         Room.CloseUp(c, Room.Kitchen.Wall, Palette.Wood, 170);
-        // The fruit bowl: 4 red apples, 2 yellow lemons, 5 green pears.
-        Ink.Oval(c, 250, 120, 96, 30, Palette.Blue);
+        // The fruit tray: 4 red apples, 2 yellow lemons, 5 green pears, one row each so each kind is counted at a glance.
+        Ink.Rect(c, 150, 4, 204, 160, Palette.Lighter(Palette.Blue, 0.5f), 14);
         for (var i = 0; i < 4; i++)
-            Ink.Place(c, 160 + i * 44, 30, 40, 40, k => Icons.Apple(k, Palette.Red));
+            Ink.Place(c, 162 + i * 46, 8, 40, 40, k => Icons.Apple(k, Palette.Red));
         for (var i = 0; i < 2; i++)
-            Ink.Place(c, 170 + i * 50, 70, 44, 36, Icons.Lemon);
+            Ink.Place(c, 190 + i * 64, 54, 56, 44, Icons.Lemon);
         for (var i = 0; i < 5; i++)
-            Ink.Place(c, 158 + i * 37, 92, 34, 40, Icons.Pear);
+            Ink.Place(c, 158 + i * 39, 102, 36, 52, Icons.Pear);
         Ink.Rect(c, 20, 190, 320, 150, Palette.WoodLight, 10);
         Ink.Rect(c, 30, 200, 300, 130, Palette.Wood, 8);
     }
