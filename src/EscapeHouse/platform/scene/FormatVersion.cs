@@ -11,7 +11,8 @@ public static class FormatVersion
     {
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("format", out var f) || f.ValueKind != JsonValueKind.Number)
             throw new AssetException(file, "file", "format", "missing format version");
-        if (f.GetInt32() != Current)
-            throw new AssetException(file, "file", "format", $"format {f.GetInt32()} is not supported (this game reads format {Current})");
+        // A number that is no int (0.5, 1e400, 2147483648) is as unreadable as a later format, and must not throw on its own.
+        if (!f.TryGetInt32(out var format) || format != Current)
+            throw new AssetException(file, "file", "format", $"format {f.GetRawText()} is not supported (this game reads format {Current})");
     }
 }
