@@ -374,16 +374,20 @@ public static class WalkWayPictures
         };
     }
 
+    private static readonly string[] RadioLabels = ["H", "M", "VOL", "FM"];
+
     private static DialDevice RadioDevice()
     {
         var windows = new[] { R(62, 96, 52, 70), R(118, 96, 52, 70), R(190, 96, 52, 70), R(246, 96, 52, 70) };
-        var buttons = new[] { R(80, 232, 80, 56), R(200, 232, 80, 56) };
+        // The clock binds one button per window: H and M set the time, the radio's own two
+        // buttons only click.
+        var buttons = new[] { R(70, 228, 80, 52), R(210, 228, 80, 52), R(120, 290, 56, 26), R(184, 290, 56, 26) };
         return new DialDevice("Radio", c =>
         {
             RadioBody(c);
             Ink.Circle(c, 180, 120, 6, Palette.Green);
             Ink.Circle(c, 180, 142, 6, Palette.Green);
-            Ink.Text(c, "ALARM", 180, 218, 18, Palette.Paper);
+            Ink.Text(c, "ALARM", 180, 214, 18, Palette.Paper);
         }, windows, buttons, 11, (c, w, _, v) =>
         {
             // Picture 0 is the blank window; picture v shows the digit v − 1.
@@ -391,7 +395,7 @@ public static class WalkWayPictures
         })
         {
             FirstIndex = 1,
-            ButtonLabel = (c, i) => Ink.Text(c, i == 0 ? "H" : "M", 50, 76, 66, Palette.Ink),
+            ButtonLabel = (c, i) => Ink.Text(c, RadioLabels[i], 50, i < 2 ? 76f : 66f, i < 2 ? 66f : 40f, Palette.Ink),
         };
     }
 
