@@ -1,5 +1,6 @@
 using EscapeHouse.Tools.Check;
 using EscapeHouse.Tools.Pictures;
+using EscapeHouse.Tools.Reliability;
 using EscapeHouse.Tools.Sounds;
 
 // The content tools, one command each: `dotnet run --project tools/EscapeHouse.Tools -- <command> [arguments]`.
@@ -9,6 +10,7 @@ var commands = new Dictionary<string, Func<string[], int>>(StringComparer.Ordina
     ["pictures"] = arguments => PicturesCommand.Run(arguments, Console.Out),
     ["sheet"] = arguments => ContactSheetCommand.Run(arguments, Console.Out),
     ["sounds"] = arguments => SoundsCommand.Run(arguments, Console.Out),
+    ["reliability"] = arguments => ReliabilityCommand.Run(arguments, Console.Out),
 };
 
 if (args.Length == 0 || !commands.TryGetValue(args[0], out var command))

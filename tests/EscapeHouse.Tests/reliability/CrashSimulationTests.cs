@@ -9,7 +9,7 @@ namespace EscapeHouse.Tests.Reliability;
 /// </summary>
 public sealed class CrashSimulationTests(ITestOutputHelper output)
 {
-    private const int Rounds = 8;
+    private static readonly int Rounds = ReliabilityPlan.Quick.CrashRounds;
 
     [Fact]
     public void EveryCrashLeavesTheLastAcknowledgedSaveOrTheOneInProgress()

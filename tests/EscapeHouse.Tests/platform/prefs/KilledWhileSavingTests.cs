@@ -10,8 +10,6 @@ namespace EscapeHouse.Tests.Platform.Prefs;
 /// </summary>
 public sealed class KilledWhileSavingTests(ITestOutputHelper output) : IDisposable
 {
-    private const int Kills = 12;
-    private const int Seed = 5;
     private readonly StoreFolder folder = new();
 
     public void Dispose() => folder.Dispose();
@@ -19,7 +17,7 @@ public sealed class KilledWhileSavingTests(ITestOutputHelper output) : IDisposab
     [Fact]
     public void AKilledSaveLeavesTheLastAcknowledgedRoundOrANewerOne()
     {
-        var result = SigkillLoop.Run(folder.Path, Kills, Seed);
+        var result = SigkillLoop.Run(folder.Path, ReliabilityPlan.Quick.Kills, ReliabilityPlan.KillSeed);
 
         output.WriteLine(result.Figure);
         Assert.Equal((0, 0, 0), (result.Lost, result.Unreadable, result.Inconsistent));

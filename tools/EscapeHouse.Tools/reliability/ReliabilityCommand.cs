@@ -1,0 +1,72 @@
+using EscapeHouse.Platform.Assets;
+
+namespace EscapeHouse.Tools.Reliability;
+
+/// <summary>
+/// `reliability [--quick]`: the figures that show saves survive crashes and kills and that bad content
+/// and random play break nothing, one line each, failing when any count that must be 0 is not.
+/// --quick runs what the test suite runs; without it the longer plan of <see cref="ReliabilityPlan.Full"/>.
+/// </summary>
+public static class ReliabilityCommand
+{
+    public const int Passed = 0;
+    public const int Failed = 1;
+    public const int UsageError = 2;
+
+    private const string FixturesFolder = "tests/EscapeHouse.Tests/fixtures";
+
+    public static int Run(string[] args, TextWriter output)
+    {
+        if (args.Length > 1 || (args.Length == 1 && args[0] != "--quick"))
+        {
+            output.WriteLine("usage: reliability [--quick]");
+            return UsageError;
+        }
+
+        var plan = args.Length == 1 ? ReliabilityPlan.Quick : ReliabilityPlan.Full;
+        var game = FolderAssetSource.Locate();
+        var content = new ReliabilityContent(game, Path.Combine(game.Root, "..", FixturesFolder));
+        output.WriteLine(content.HasRealHouse ? "reliability: on the house in " + game.Root : "reliability: no house yet, on the test fixtures");
+
+        var passed = true;
+        var crashes = CrashSimulation.Run(plan.CrashRounds);
+        passed &= Report(output, crashes.Figure, crashes.Passed, []);
+
+        var kills = RunKills(plan);
+        passed &= Report(output, kills.Figure, kills.Passed, []);
+
+        var (assets, files) = content.ForFuzz();
+        var fuzz = ContentFuzz.Run(assets, files, plan.FuzzCases, ReliabilityPlan.FuzzSeed, ReliabilityPlan.FuzzTimeout);
+        passed &= Report(output, fuzz.Figure, fuzz.Passed, fuzz.Failures);
+
+        var soak = Soak.Run(content.ForSoak(), plan.SoakSteps, ReliabilityPlan.SoakSeed, plan.SoakStepsPerRun);
+        passed &= Report(output, soak.Figure, soak.Passed, soak.Violations);
+
+        return passed ? Passed : Failed;
+    }
+
+    private static SigkillResult RunKills(ReliabilityPlan plan)
+    {
+        var folder = Directory.CreateTempSubdirectory("escapehouse-sigkill-").FullName;
+        try
+        {
+            return SigkillLoop.Run(folder, plan.Kills, ReliabilityPlan.KillSeed);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static bool Report(TextWriter output, string figure, bool passed, IEnumerable<string> details)
+    {
+        output.WriteLine(figure);
+        foreach (var detail in details)
+        {
+            output.WriteLine("  " + detail);
+        }
+
+        output.Flush();
+        return passed;
+    }
+}

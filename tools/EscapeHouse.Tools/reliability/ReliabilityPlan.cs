@@ -1,0 +1,20 @@
+namespace EscapeHouse.Tools.Reliability;
+
+/// <summary>
+/// How much each reliability run does. The quick plan is what the test suite runs on every submission
+/// (all four together in well under half a minute); the full plan is the `reliability` command's,
+/// a few minutes on a desktop machine, most of it the SIGKILL loop and the soak.
+/// </summary>
+public sealed record ReliabilityPlan(int CrashRounds, int Kills, int FuzzCases, int SoakSteps, int SoakStepsPerRun)
+{
+    public const int KillSeed = 5;
+    public const int FuzzSeed = 9;
+    public const int SoakSeed = 7;
+
+    /// <summary>A fuzzed load that takes this long is a hang; a sound one takes milliseconds.</summary>
+    public static readonly TimeSpan FuzzTimeout = TimeSpan.FromSeconds(20);
+
+    public static readonly ReliabilityPlan Quick = new(CrashRounds: 8, Kills: 12, FuzzCases: 1500, SoakSteps: 3000, SoakStepsPerRun: 1000);
+
+    public static readonly ReliabilityPlan Full = new(CrashRounds: 100, Kills: 500, FuzzCases: 30000, SoakSteps: 200000, SoakStepsPerRun: 5000);
+}
