@@ -1,0 +1,66 @@
+using EscapeHouse.Core;
+
+namespace EscapeHouse.Ads;
+
+/// <summary>
+/// The three ways the game asks for an advert. None waits: each sets the request's flags, shows
+/// what is loaded, and the outcome arrives in the flags on a later frame.
+/// </summary>
+public sealed partial class AdManager
+{
+    /// <summary>
+    /// An advert for a hint. The hint of a step already paid for is given at once behind an
+    /// interstitial; with nothing loaded the player is told the connection failed.
+    /// </summary>
+    public void ShowRewardMovie()
+    {
+        isPhotoFuncReward = false;
+        isLastAd = false;
+        if (rewardBasedVideo is { } video && video.IsLoaded())
+        {
+            if (GameManager.Instance?.FindNextMainGameFlag() != LastShowedHintFlag)
+                video.Show();
+            else
+                ShowInterstitialGranting(reward: true);
+        }
+        else if (!ShowInterstitialGranting(reward: true))
+            InterNetFailed = true;
+    }
+
+    /// <summary>An advert that unlocks the photo function.</summary>
+    public void ShowRewardForPhotoFunc()
+    {
+        isPhotoFuncReward = true;
+        isLastAd = false;
+        if (!ShowVideoOrInterstitial(interstitialRewards: true))
+            InterNetFailed = true;
+    }
+
+    /// <summary>An advert the player asked to see, with no reward behind it.</summary>
+    public void ShowRewardForLast()
+    {
+        isPhotoFuncReward = false;
+        isLastAd = true;
+        ShowVideoOrInterstitial(interstitialRewards: false);
+    }
+
+    /// <summary>Shows the video, else the interstitial; answers whether either was loaded.</summary>
+    private bool ShowVideoOrInterstitial(bool interstitialRewards)
+    {
+        if (rewardBasedVideo is not { } video || !video.IsLoaded())
+            return ShowInterstitialGranting(interstitialRewards);
+        video.Show();
+        return true;
+    }
+
+    /// <summary>Shows the interstitial when one is loaded, granting the reward at once when asked; answers whether one was.</summary>
+    private bool ShowInterstitialGranting(bool reward)
+    {
+        if (interstitial == null || !interstitial.IsLoaded())
+            return false;
+        interstitial.Show();
+        if (reward)
+            Rewarded = true;
+        return true;
+    }
+}

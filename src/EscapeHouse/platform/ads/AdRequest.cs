@@ -1,0 +1,22 @@
+namespace EscapeHouse.Platform.Ads;
+
+/// <summary>One advert request: the devices that must be served test adverts only.</summary>
+public sealed class AdRequest
+{
+    private AdRequest(IReadOnlyList<string> testDevices) => TestDevices = testDevices;
+
+    public IReadOnlyList<string> TestDevices { get; }
+
+    public sealed class Builder
+    {
+        private readonly List<string> _testDevices = [];
+
+        public Builder AddTestDevice(string deviceId)
+        {
+            _testDevices.Add(deviceId);
+            return this;
+        }
+
+        public AdRequest Build() => new([.. _testDevices]);
+    }
+}
