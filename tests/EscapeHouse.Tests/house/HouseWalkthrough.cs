@@ -10,9 +10,8 @@ namespace EscapeHouse.Tests.HouseContent;
 
 /// <summary>
 /// The real house played once from a new game to the front door, with the navigation buttons and the
-/// views' action points as a player taps them. Close-ups whose device is not in the house yet are
-/// solved by <see cref="DeviceDone"/>, which does what the device does when its answer is entered;
-/// everything else (pick-ups, item use, doors, stairs) goes through the house's own points.
+/// views' action points as a player taps them, and every close-up's device solved through its own
+/// buttons with the answer its clue gives.
 /// </summary>
 public sealed class HouseWalkthrough : IDisposable
 {
@@ -39,6 +38,7 @@ public sealed class HouseWalkthrough : IDisposable
     public IReadOnlySet<string> FovsSeen => _fovsSeen;
     public MemoryPreferences Prefs => _scene.Prefs;
     public IEnumerable<ItemID> ItemsHeld => Inventory.ItemButtonContentsList.Where(i => i != ItemID.NONE);
+    public IEnumerable<string> LoggedErrors => _scene.Host.Log.Errors;
 
     public void Dispose() => _scene.Dispose();
 
@@ -57,41 +57,59 @@ public sealed class HouseWalkthrough : IDisposable
         Assert.True(Game.HasFlag(LocalFlag.GotMemoPad));
         At("WalkWay_Hall_Bench", "WalkWay_Hall_Bench_NoMemo");
 
-        // 1. The boar, its clue in the painting.
+        // 1. The boar, its clue in the painting: 3 mushrooms, 4 trees, 6 birds.
         Tap(2, "WalkWay_Bench_Painting");
         Back("WalkWay_Hall_Bench");
         Tap(0, "WalkWay_Bench_Boar");
-        DeviceSolves(GameFlag.BoarInputCleared);
+        Press("Button0", 3);
+        Press("Button1", 4);
+        Press("Button2", 6);
+        Solves(GameFlag.BoarInputCleared, "WalkWay_Bench_Boar_Lock");
+        Assert.True(Part("Canvas/BaseImage/ClearedImage").ActiveInHierarchy, "the boar's belly did not open on the card");
         Back("WalkWay_Hall_Bench");
 
-        // 2. The pillow, and the white cat inside it.
+        // 2. The pillow, pressed in the card's order, and the white cat inside it.
         Tap(1, "WalkWay_Bench_Pillow");
-        DeviceSolves(GameFlag.PillowInputCleared);
+        Press("Button0", "Button1", "Button3", "Button2");
+        Solves(GameFlag.PillowInputCleared, "WalkWay_Bench_Pillow_Cat");
         PickUp("WalkWay_Bench_Pillow_Cat", "WalkWay_Bench_Pillow_Empty", ItemID.LuckyCat1);
         Back("WalkWay_Hall_Bench");
 
-        // 3. The switch lowers the stair.
+        // 3. With both lamps lit the switch lowers the stair, shown for a moment from the hall.
         Turn("RightButton", "WalkWay_Hall_Inner");
         Tap(2, "WalkWay_Wall_Switch");
-        DeviceSolves(GameFlag.StairDeployed);
+        Press("Button");
+        Assert.True(Game.HasFlag(GameFlag.StairDeployed));
+        _scene.Settle();
+        Seen();
+        Wait(1.5);
+        At("WalkWay_Wall_Switch", "WalkWay_Wall_Switch_Panel");
         Back("WalkWay_Hall_Inner");
         At("WalkWay_Hall_Inner", "WalkWay_Hall_Inner_Stair");
         Tap(0, "WalkWay_Loft_Radio");
 
-        // 4. The owl's note and the radio clock.
+        // 4. The owl's note and the radio clock: 17 hours and 11 five-minute steps make 17:55.
         Tap(1, "WalkWay_Loft_Owl");
-        ShowsForDevice("WalkWay_Loft_OwlMemo");
+        Press("Button");
+        Settled("WalkWay_Loft_OwlMemo");
         Back("WalkWay_Loft_Owl");
         Back("WalkWay_Loft_Radio");
         Tap(0, "WalkWay_Loft_RadioClock");
-        DeviceSolves(GameFlag.SpeakerInputCleared);
+        Press("Button1", 17);
+        Press("Button2", 11);
+        Solves(GameFlag.SpeakerInputCleared, "WalkWay_Loft_RadioClock_Bulb");
         PickUp("WalkWay_Loft_RadioClock_Bulb", "WalkWay_Loft_RadioClock_Empty", ItemID.LightBulb1);
         Back("WalkWay_Loft_Radio");
 
-        // 5. The stool drawer.
+        // 5. The stool drawer, 3 8 1 6 from the paint cans: the 8 and the 6 are nearer counted down.
         Turn("RightButton", "WalkWay_Loft_Stool");
         Tap(0, "WalkWay_Loft_StoolDrawer");
-        DeviceSolves(GameFlag.StoolInputCleared);
+        Press("Button0", 3);
+        Press("dButton1", 2);
+        Press("Button2", 1);
+        Press("dButton3", 4);
+        Press("EnterButton");
+        Solves(GameFlag.StoolInputCleared, "WalkWay_Loft_StoolDrawer_Crowbar");
         PickUp("WalkWay_Loft_StoolDrawer_Crowbar", "WalkWay_Loft_StoolDrawer_Empty", ItemID.CrowBar);
         Back("WalkWay_Loft_Stool");
         Tap(1, "WalkWay_Hall_Inner");
@@ -104,14 +122,15 @@ public sealed class HouseWalkthrough : IDisposable
         Assert.False(Game.HasFlag(GameFlag.BathRoomOpened));
         Tap(0, "MainRoom1_Living_Doors");
 
-        // 7. The books, read in the poster's order.
+        // 7. The books, read in the poster's order: moon, apple, sun, fish.
         Turn("LeftButton", "MainRoom1_Living_Shelf");
         Tap(0, "MainRoom1_Shelf_Books");
-        DeviceSolves(GameFlag.BookInputCleared);
+        Press("Button2", "Button0", "Button3", "Button1");
+        Solves(GameFlag.BookInputCleared, "MainRoom1_Shelf_Books_Cat");
         PickUp("MainRoom1_Shelf_Books_Cat", "MainRoom1_Shelf_Books_Empty", ItemID.LuckyCat2);
         Back("MainRoom1_Living_Shelf");
 
-        // 8. The cushions, as in the photo; the floor lamp switches off and on.
+        // 8. The cushions as in the photo, green, red, blue; the floor lamp switches off and on.
         Turn("RightButton", "MainRoom1_Living_Doors");
         Tap(1, "MainRoom1_Doors_Grille");
         Back("MainRoom1_Living_Doors");
@@ -124,23 +143,29 @@ public sealed class HouseWalkthrough : IDisposable
         Tap(1, "MainRoom1_Sofa_Photo");
         Back("MainRoom1_Living_Sofa");
         Tap(0, "MainRoom1_Sofa_Cushions");
-        DeviceSolves(GameFlag.CushionInputCleared);
+        Press("Button0", 2);
+        Press("Button2", 3);
+        Solves(GameFlag.CushionInputCleared, "MainRoom1_Sofa_Cushions_Cat");
         PickUp("MainRoom1_Sofa_Cushions_Cat", "MainRoom1_Sofa_Cushions_Empty", ItemID.LuckyCat3);
         Back("MainRoom1_Living_Sofa");
 
-        // 9. The firewood box.
+        // 9. The firewood box, counted from the log pile: 2 long, 5 middle, 3 short.
         Turn("RightButton", "MainRoom1_Living_Fire");
         Tap(1);
         Tap(0, "MainRoom1_Fire_WoodBox");
-        DeviceSolves(GameFlag.FireWoodInputCleared);
+        Press("Button0", 2);
+        Press("Button1", 5);
+        Press("Button2", 3);
+        Solves(GameFlag.FireWoodInputCleared, "MainRoom1_Fire_WoodBox_Bulb");
         PickUp("MainRoom1_Fire_WoodBox_Bulb", "MainRoom1_Fire_WoodBox_Empty", ItemID.LightBulb2);
         Back("MainRoom1_Living_Fire");
 
         // 10, 11. The three cats on their shelf, and the key in the drawer below.
         Turn("RightButton", "MainRoom1_Living_Shelf");
         Tap(1, "MainRoom1_Shelf_Cats");
-        DeviceSets(GameFlag.LuckyCatInputCleared, LocalFlag.LuckyCatAllSetted,
-            (ItemID.LuckyCat1, LocalFlag.SettedLuckyCat1), (ItemID.LuckyCat2, LocalFlag.SettedLuckyCat2), (ItemID.LuckyCat3, LocalFlag.SettedLucyCat3));
+        Place("MainRoom1_Shelf_Cats_Place", ItemID.LuckyCat1, ItemID.LuckyCat2, ItemID.LuckyCat3);
+        Assert.True(Game.HasFlag(LocalFlag.SettedLuckyCat1 | LocalFlag.SettedLuckyCat2 | LocalFlag.SettedLucyCat3 | LocalFlag.LuckyCatAllSetted));
+        Assert.True(Game.HasFlag(GameFlag.LuckyCatInputCleared));
         PickUp("MainRoom1_Shelf_Cats_Key", "MainRoom1_Shelf_Cats_Empty", ItemID.BathKey);
         Assert.True(Game.HasFlag(GameFlag.GotBathKey));
         Back("MainRoom1_Living_Shelf");
@@ -160,14 +185,18 @@ public sealed class HouseWalkthrough : IDisposable
         Turn("LeftButton", "BathRoom_Bath_Sink");
         Tap(2);
         Tap(0, "BathRoom_Sink_Lights");
-        DeviceSets(GameFlag.SettedAllLightBulb, null,
-            (ItemID.LightBulb1, LocalFlag.SettedLightBulb1), (ItemID.LightBulb2, LocalFlag.SettedLightBulb2), (ItemID.LightBulb3, LocalFlag.SettedLightBulb3));
+        Place("BathRoom_Sink_Lights_Place", ItemID.LightBulb1, ItemID.LightBulb2, ItemID.LightBulb3);
+        Assert.True(Game.HasFlag(LocalFlag.SettedLightBulb1 | LocalFlag.SettedLightBulb2 | LocalFlag.SettedLightBulb3));
+        Assert.True(Game.HasFlag(GameFlag.SettedAllLightBulb));
         Back("BathRoom_Bath_Sink");
         At("BathRoom_Bath_Sink", "BathRoom_Bath_Sink_Lit");
 
-        // 14. The cabinet, read off the lit mirror.
+        // 14. The cabinet, read off the lit mirror: blue 2, red 4, yellow 9.
         Tap(1, "BathRoom_Sink_Cabinet");
-        DeviceSolves(GameFlag.LightBulbInputCleared);
+        Press("Button0", 2);
+        Press("Button1", 4);
+        Press("Button2", 9);
+        Solves(GameFlag.LightBulbInputCleared, "BathRoom_Sink_Cabinet_Spanner");
         PickUp("BathRoom_Sink_Cabinet_Spanner", "BathRoom_Sink_Cabinet_Empty", ItemID.Spanner);
         Back("BathRoom_Bath_Sink");
 
@@ -176,8 +205,8 @@ public sealed class HouseWalkthrough : IDisposable
         At("BathRoom_Bath_Tub", "BathRoom_Bath_Tub_Lit");
         Tap(0, "BathRoom_Tub_Valve");
         Use(ItemID.Spanner, 0);
-        At("BathRoom_Tub_Valve", "BathRoom_Tub_Valve_Anim");
-        AnimationEnds(LocalFlag.BathAnimationEnded);
+        AnimationPlays("BathRoom_Tub_Valve_Anim", "BathRoom_Tub_Valve_Battery");
+        Assert.True(Game.HasFlag(LocalFlag.BathAnimationEnded));
         PickUp("BathRoom_Tub_Valve_Battery", "BathRoom_Tub_Valve_Empty", ItemID.BATTERYSOLO);
         Back("BathRoom_Bath_Tub");
         At("BathRoom_Bath_Tub", "BathRoom_Bath_Tub_Drained");
@@ -189,19 +218,21 @@ public sealed class HouseWalkthrough : IDisposable
         Tap(1, "MainRoom1_Living_Doors");
         Tap(1, "MainRoom1_Doors_Grille");
         Use(ItemID.Spanner, 0);
-        At("MainRoom1_Doors_Grille", "MainRoom1_Doors_Grille_Anim");
-        AnimationEnds(GameFlag.SecondBarrierBroke, "MainRoom1_Doors_Grille");
-        At("MainRoom1_Doors_Grille", "MainRoom1_Doors_Grille_Open");
+        AnimationPlays("MainRoom1_Doors_Grille_Anim", "MainRoom1_Doors_Grille_Open");
+        Assert.True(Game.HasFlag(GameFlag.SecondBarrierBroke));
         Tap(0, "MainRoom2_Kitchen_Table");
 
-        // 16. The dice, counted from the fruit bowl.
+        // 16. The dice, counted from the fruit bowl: 4, 2 and 5 pips.
         Tap(1);
         Tap(0, "MainRoom2_Table_Dice");
-        DeviceSolves(GameFlag.DiceInputCleared);
+        Press("Button0", 3);
+        Press("Button1", 1);
+        Press("Button2", 4);
+        Solves(GameFlag.DiceInputCleared, "MainRoom2_Table_Dice_Pencil");
         PickUp("MainRoom2_Table_Dice_Pencil", "MainRoom2_Table_Dice_Empty", ItemID.UnSharpenedPencil);
         Back("MainRoom2_Kitchen_Table");
 
-        // 17. The fridge magnets; the fridge holds the ice block.
+        // 17. The fridge magnets in the drawing's order, fish, bird, dog, cat; the fridge holds the ice block.
         Turn("RightButton", "MainRoom2_Kitchen_Fridge");
         Tap(2);
         Tap(1, "MainRoom2_Fridge_Inside");
@@ -209,35 +240,40 @@ public sealed class HouseWalkthrough : IDisposable
         Tap(0);
         Back("MainRoom2_Kitchen_Fridge");
         Tap(0, "MainRoom2_Fridge_Magnets");
-        DeviceSolves(GameFlag.AnimalInputCleared, "MainRoom2_Fridge_Inside");
+        Press("Button3", "Button2", "Button0", "Button1");
+        Solves(GameFlag.AnimalInputCleared, "MainRoom2_Fridge_Inside_Ice");
         PickUp("MainRoom2_Fridge_Inside_Ice", "MainRoom2_Fridge_Inside_Empty", ItemID.IceBlock);
         Back("MainRoom2_Kitchen_Fridge");
 
-        // 18. The cutlery drawer sharpens the pencil; the pan hides the cable; the oven melts the ice.
+        // 18. The cutlery drawer, as the tea towel shows it, sharpens the pencil; the pan hides the
+        // cable; the oven melts the ice.
         Turn("RightButton", "MainRoom2_Kitchen_Stove");
+        Tap(1, "MainRoom2_Stove_Oven");
+        Back("MainRoom2_Kitchen_Stove");
         Tap(2, "MainRoom2_Stove_Drawer");
-        DeviceSolves(GameFlag.CutleryInputCleared);
-        At("MainRoom2_Stove_Drawer", "MainRoom2_Stove_Drawer_Sharpener");
+        Press("Button2", "Button0", "Button0", "Button1", "Button2", "EnterButton");
+        Solves(GameFlag.CutleryInputCleared, "MainRoom2_Stove_Drawer_Sharpener");
         Use(ItemID.UnSharpenedPencil, 0);
-        At("MainRoom2_Stove_Drawer", "MainRoom2_Stove_Drawer_Sharpening");
-        AnimationEnds(LocalFlag.PencilSharpened, handsOver: ItemID.Pencil);
-        At("MainRoom2_Stove_Drawer", "MainRoom2_Stove_Drawer_Done");
+        AnimationPlays("MainRoom2_Stove_Drawer_Sharpening", "MainRoom2_Stove_Drawer_Done");
+        Assert.True(Game.HasFlag(LocalFlag.PencilSharpened));
+        Assert.True(Inventory.HasItem(ItemID.Pencil));
         Back("MainRoom2_Kitchen_Stove");
         Tap(0, "MainRoom2_Stove_Pan");
-        DeviceSolves(LocalFlag.FryingPanInputCleared);
+        Press("Button0", 2);
+        Press("Button1", 8);
+        Solves(LocalFlag.FryingPanInputCleared, "MainRoom2_Stove_Pan_Cable");
         PickUp("MainRoom2_Stove_Pan_Cable", "MainRoom2_Stove_Pan_Empty", ItemID.PowerCable);
         Back("MainRoom2_Kitchen_Stove");
         Tap(1, "MainRoom2_Stove_Oven");
         Use(ItemID.IceBlock, 0);
-        At("MainRoom2_Stove_Oven", "MainRoom2_Stove_Oven_Melting");
-        AnimationEnds(LocalFlag.IceBlockMelted, handsOver: ItemID.BATTERYSOLO);
-        At("MainRoom2_Stove_Oven", "MainRoom2_Stove_Oven_Melted");
+        AnimationPlays("MainRoom2_Stove_Oven_Melting", "MainRoom2_Stove_Oven_Melted");
+        Assert.True(Game.HasFlag(LocalFlag.IceBlockMelted));
         Tap(0);
         Assert.True(Inventory.HasItem(ItemID.BATTERYDUEL));
         Back("MainRoom2_Kitchen_Stove");
         RubPencilOverMemoPad();
 
-        // 19, 20. The grid box powers the front door.
+        // 19, 20. The grid box, pressed in the memo pad's order, powers the front door.
         Turn("RightButton", "MainRoom2_Kitchen_Table");
         Tap(2, "MainRoom1_Living_Doors");
         Tap(0, "WalkWay_Hall_Inner");
@@ -247,8 +283,8 @@ public sealed class HouseWalkthrough : IDisposable
         At("WalkWay_Wall_Grid", "WalkWay_Wall_Grid_Battery");
         Use(ItemID.PowerCable, 1);
         At("WalkWay_Wall_Grid", "WalkWay_Wall_Grid_Lock");
-        DeviceSolves(GameFlag.GridInputCleared, "WalkWay_Hall_Door");
-        At("WalkWay_Hall_Door", "WalkWay_Hall_Door_Unlocked");
+        Press("Button0", "Button4", "Button2", "Button8", "Button6", "EnterButton");
+        Solves(GameFlag.GridInputCleared, "WalkWay_Hall_Door_Unlocked");
         Tap(0);
         Assert.True(Game.HasFlag(GameFlag.GameEnded));
     }
@@ -327,43 +363,90 @@ public sealed class HouseWalkthrough : IDisposable
 
     private void TapNode(Node node) => _scene.Host.TapAt(node.Rect.CanvasQuad.Bounds.Centre);
 
-    // Stand-ins for the close-ups' devices, each doing what its device does once solved.
+    // The close-ups' devices, played through the buttons of their live views.
 
-    private void DeviceSolves(GameFlag step, string? nextFov = null) => DeviceDone(() => Game.AddFlag(step), nextFov);
-
-    private void DeviceSolves(LocalFlag step) => DeviceDone(() => Game.AddFlag(step), null);
-
-    private void ShowsForDevice(string fov) => DeviceDone(() => { }, fov);
-
-    private void AnimationEnds(GameFlag flag, string nextFov) => DeviceDone(() => Game.AddFlag(flag), nextFov);
-
-    private void AnimationEnds(LocalFlag flag, ItemID handsOver = ItemID.NONE) => DeviceDone(() =>
+    /// <summary>The live view on screen: the device of the current close-up.</summary>
+    private Node LiveView
     {
-        Game.AddFlag(flag);
-        if (handsOver != ItemID.NONE)
-            Inventory.GotItem(handsOver);
-    }, null);
-
-    /// <summary>A placement view: each item, selected and set on its spot, is used up and marks its flag.</summary>
-    private void DeviceSets(GameFlag completed, LocalFlag? alsoLocal, params (ItemID Item, LocalFlag Flag)[] placed) => DeviceDone(() =>
-    {
-        foreach (var (item, flag) in placed)
+        get
         {
-            Select(item);
-            Inventory.LostItemID(item);
-            Game.AddFlag(flag);
+            var view = Game.CurrentView!.name;
+            Assert.True(Game.RealCameraDic.TryGetValue(view, out var live), $"{view} has no live view");
+            return live!;
         }
-        if (alsoLocal is { } local)
-            Game.AddFlag(local);
-        Game.AddFlag(completed);
-    }, null);
+    }
 
-    private void DeviceDone(Action solve, string? nextFov)
+    private Node Part(string path) =>
+        LiveView.Find(path) ?? throw new InvalidOperationException($"no node \"{path}\" in the live view of {Game.CurrentView!.name}");
+
+    /// <summary>Presses a device button, by its path under the live view's "Canvas/BaseImage", as often as asked.</summary>
+    private void Press(string button, int times)
     {
-        solve();
-        var fov = nextFov == null ? Game.CurrentFOV : Game.POVs.SelectMany(p => p.FOVList).Single(f => f.name == nextFov);
-        Game.ChangeFOV(fov);
-        Game.FadeTransition();
+        var path = Part($"Canvas/BaseImage/{button}").Path;
+        for (var i = 0; i < times; i++)
+        {
+            _scene.Host.Tap(path);
+            _scene.Host.Step();
+        }
+    }
+
+    private void Press(params string[] buttons)
+    {
+        foreach (var button in buttons)
+            Press(button, 1);
+    }
+
+    /// <summary>
+    /// The lock has its answer: after its check and the pause before its flag, the flag is saved and
+    /// the player stands before the view the lock leads to.
+    /// </summary>
+    private void Solves(GameFlag step, string view)
+    {
+        Wait(1.5);
+        Assert.True(Game.HasFlag(step), $"{step} was not set");
+        At(Game.CurrentFOV!.name, view);
+    }
+
+    private void Solves(LocalFlag step, string view)
+    {
+        Wait(1.5);
+        Assert.True(Game.HasFlag(step), $"{step} was not set");
+        At(Game.CurrentFOV!.name, view);
+    }
+
+    /// <summary>Each item, selected in the bar, is set in the close-up with a tap; the last completes it.</summary>
+    private void Place(string view, params ItemID[] items)
+    {
+        foreach (var item in items)
+        {
+            At(Game.CurrentFOV!.name, view);
+            Select(item);
+            Press("Place");
+            Assert.False(Inventory.HasItem(item), $"{item} was not set in {view}");
+        }
+        _scene.Settle();
+        Seen();
+    }
+
+    /// <summary>An animated close-up plays to its end and gives way to the view its flag selects.</summary>
+    private void AnimationPlays(string view, string after)
+    {
+        var fov = Game.CurrentFOV!.name;
+        At(fov, view);
+        Wait(3);
+        At(fov, after);
+    }
+
+    private void Settled(string fov)
+    {
+        _scene.Settle();
+        Seen();
+        At(fov);
+    }
+
+    private void Wait(double seconds)
+    {
+        _scene.Host.StepSeconds(seconds);
         _scene.Settle();
         Seen();
     }

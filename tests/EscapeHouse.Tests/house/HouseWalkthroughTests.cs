@@ -40,4 +40,9 @@ public sealed class HouseWalkthroughTests(HouseWalkthrough walk) : IClassFixture
         // Everything the house handed over was used up but the spanner and the rubbed memo pad.
         Assert.Equal([ItemID.Spanner, ItemID.MemoPadHintAppeared], played.ItemsHeld.Order());
     }
+
+    [Fact]
+    public void Every_device_of_the_house_starts_with_all_its_parts() =>
+        // A device missing a node or a picture logs what it lacks and takes no input.
+        Assert.Empty(walk.Played().LoggedErrors);
 }
