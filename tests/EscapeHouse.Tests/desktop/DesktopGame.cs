@@ -1,0 +1,64 @@
+using System.Diagnostics;
+
+namespace EscapeHouse.Tests.Desktop;
+
+/// <summary>Starts the real desktop game as its own process and collects what it printed.</summary>
+public static class DesktopGame
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+
+    public sealed record Outcome(int ExitCode, string[] Output, string[] Errors);
+
+    /// <summary>Where xvfb-run is, or null when this machine has none.</summary>
+    public static string? XvfbRun { get; } = new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
+
+    /// <param name="environment">Variables to set, or to remove when their value is null.</param>
+    public static Outcome Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, bool underXvfb = false)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var game = Path.Combine(AppContext.BaseDirectory, "EscapeHouse.Desktop.dll");
+        var start = new ProcessStartInfo(underXvfb ? XvfbRun! : dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (underXvfb)
+        {
+            // A screen taller than the window, so the window keeps its default size.
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", dotnet })
+                start.ArgumentList.Add(a);
+        }
+        start.ArgumentList.Add(game);
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not end within {Patience.TotalSeconds} s");
+        }
+        return new Outcome(process.ExitCode, Lines(output.Result), Lines(errors.Result));
+    }
+
+    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+}
+
+/// <summary>A test that needs xvfb-run; skipped, saying why, on a machine without it.</summary>
+public sealed class XvfbFactAttribute : FactAttribute
+{
+    public XvfbFactAttribute()
+    {
+        if (DesktopGame.XvfbRun == null)
+            Skip = "xvfb-run is not installed (apt-get install xvfb xauth); the desktop game cannot be started without a display";
+    }
+}

@@ -1,0 +1,50 @@
+using EscapeHouse.Desktop;
+
+namespace EscapeHouse.Tests.Desktop;
+
+public class LaunchOptionsTests
+{
+    [Fact]
+    public void Each_option_lands_in_its_field_in_either_spelling()
+    {
+        var options = LaunchOptions.Parse(["--data-dir", "/tmp/saves", "--screenshot=/tmp/a.png", "--quit-after", "2.5", "--windowed", "720x1280", "--fullscreen"], out var error);
+
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions
+        {
+            DataDir = "/tmp/saves",
+            ScreenshotPath = "/tmp/a.png",
+            QuitAfterSeconds = 2.5,
+            WindowWidth = 720,
+            WindowHeight = 1280,
+            Fullscreen = true,
+        }, options);
+    }
+
+    [Fact]
+    public void No_options_open_the_default_portrait_window_and_run_until_closed()
+    {
+        var options = LaunchOptions.Parse([], out _)!;
+
+        Assert.Equal((540, 960), (options.WindowWidth, options.WindowHeight));
+        Assert.Null(options.QuitAfterSeconds);
+        Assert.Null(options.DataDir);
+    }
+
+    [Theory]
+    [InlineData("unknown option \"--frobnicate\"", "--frobnicate")]
+    [InlineData("unknown option \"extra\"", "extra")]
+    [InlineData("--data-dir needs a folder", "--data-dir")]
+    [InlineData("--data-dir needs a folder", "--data-dir", "--fullscreen")]
+    [InlineData("--screenshot needs a file name", "--screenshot=")]
+    [InlineData("--quit-after needs a number of seconds above 0, not \"0\"", "--quit-after", "0")]
+    [InlineData("--quit-after needs a number of seconds above 0, not \"NaN\"", "--quit-after", "NaN")]
+    [InlineData("--quit-after needs a number of seconds above 0, not \"\"", "--quit-after")]
+    [InlineData("--windowed needs a size such as 540x960, not \"540\"", "--windowed", "540")]
+    [InlineData("--windowed needs a size such as 540x960, not \"10x10\"", "--windowed", "10x10")]
+    public void A_wrong_option_is_refused_with_a_message_naming_it(string message, params string[] args)
+    {
+        Assert.Null(LaunchOptions.Parse(args, out var error));
+        Assert.Equal(message, error);
+    }
+}
