@@ -1,5 +1,5 @@
+using EscapeHouse.Ads;
 using EscapeHouse.Content;
-using AdManager = EscapeHouse.Overlay.AdManagerSeam;
 
 namespace EscapeHouse.Overlay;
 
@@ -30,6 +30,6 @@ public sealed partial class OverlayViewManager
 
     private static void AskForPhotoReward() => AdManager.Instance?.ShowRewardForPhotoFunc();
 
-    /// <summary>An advert without a reward; a reward the player earns from it still goes to the hint viewer.</summary>
+    /// <summary>An advert the player asks to see, with no reward behind it.</summary>
     public void OtherAppButtonPressed() => AdManager.Instance?.ShowRewardForLast();
 }

@@ -1,6 +1,8 @@
 using EscapeHouse.Ads;
 using EscapeHouse.Content;
+using EscapeHouse.Overlay;
 using EscapeHouse.Platform.Ads;
+using EscapeHouse.Platform.Ui;
 using EscapeHouse.Tests.Ads;
 
 namespace EscapeHouse.Tests.Hints;
@@ -160,24 +162,28 @@ public sealed class HintViewerTests : IDisposable
     }
 
     [Fact]
-    public void A_reward_for_the_photo_function_is_left_for_the_overlay()
+    public void A_reward_for_the_photo_function_goes_to_the_overlay_and_opens_no_hint()
     {
         var ads = _scene.AddAds();
-        ads.isPhotoFuncReward = true;
-        ads.Rewarded = true;
-        _scene.Settle();
+        ads.ShowRewardForPhotoFunc();
+        AdRig.WatchVideo(_scene.Host);
+        Assert.True(OverlayViewManager.Instance!.PhotoFunctionReleased);
+        Assert.False(ads.Rewarded);
         Assert.False(_scene.HintOpen);
         Assert.DoesNotContain("Menu-Open_002", _scene.Sounds);
     }
 
     [Fact]
-    public void With_no_connection_accepting_raises_the_connection_notice_and_no_hint_opens()
+    public void With_no_connection_accepting_shows_the_connection_notice_and_no_hint_opens()
     {
         var ads = _scene.AddAds(network => network.Fill = AdFill.Unreachable);
         _scene.Host.Tap(HintScene.HintButtonPath);
         _scene.Settle();
         _scene.Host.Tap(HintScene.OkButton);
         Assert.True(ads.InterNetFailed);
+        _scene.Host.Step();
+        Assert.False(ads.InterNetFailed);
+        Assert.True(_scene.Host.Node("Canvas/Overlay/ConnectionFailCanvas").GetRequiredComponent<Canvas>().Enabled);
         _scene.Settle();
         Assert.False(_scene.HintOpen);
         Assert.False(ads.Rewarded);
