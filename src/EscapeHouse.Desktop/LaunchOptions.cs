@@ -19,6 +19,8 @@ public sealed record LaunchOptions
     public int WindowWidth { get; init; } = DefaultWidth;
     public int WindowHeight { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
+    /// <summary>Play as with no connection: no advert ever loads, so hints and photos show the connection notice.</summary>
+    public bool Offline { get; init; }
 
     public const string HelpText =
         """
@@ -27,6 +29,7 @@ public sealed record LaunchOptions
           --data-dir DIR         keep saves and the log in DIR instead of the XDG data and state folders
           --windowed WxH         open a window of W by H pixels (default 540x960)
           --fullscreen           start fullscreen (F11 or Alt+Enter toggles it while playing)
+          --offline              play as with no connection: adverts never load
           --screenshot FILE      write a PNG of the window to FILE as the game quits
           --quit-after SECONDS   quit by itself after SECONDS of real time
           --version              print the version and exit
@@ -59,6 +62,9 @@ public sealed record LaunchOptions
                     break;
                 case "--fullscreen":
                     options = options with { Fullscreen = true };
+                    break;
+                case "--offline":
+                    options = options with { Offline = true };
                     break;
                 case "--data-dir":
                     if (NonEmpty(Value()) is not { } dir)

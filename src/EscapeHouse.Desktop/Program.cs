@@ -1,5 +1,6 @@
 using System.Reflection;
 using EscapeHouse.Platform;
+using EscapeHouse.Platform.Ads;
 using EscapeHouse.Platform.Analytics;
 using EscapeHouse.Platform.Assets;
 using EscapeHouse.Platform.Files;
@@ -79,6 +80,8 @@ public static class Program
                     Analytics = new EventFileAnalytics(Path.Combine(paths.DataFolder, AnalyticsFileName), log, () => DateTimeOffset.Now),
                 };
                 var engine = new Engine(services);
+                if (options.Offline)
+                    AdNetwork.Of(engine).Fill = AdFill.Unreachable;
                 GameSetup.Start(engine);
                 var renderer = new RaylibRenderer(textures, font, log) { Letterbox = window.Letterbox };
                 new DesktopLoop(engine, window, renderer, options, Path.Combine(paths.DataFolder, ScreenshotsFolderName)).Run();

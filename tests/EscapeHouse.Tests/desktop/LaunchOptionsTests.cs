@@ -7,7 +7,7 @@ public class LaunchOptionsTests
     [Fact]
     public void Each_option_lands_in_its_field_in_either_spelling()
     {
-        var options = LaunchOptions.Parse(["--data-dir", "/tmp/saves", "--screenshot=/tmp/a.png", "--quit-after", "2.5", "--windowed", "720x1280", "--fullscreen"], out var error);
+        var options = LaunchOptions.Parse(["--data-dir", "/tmp/saves", "--screenshot=/tmp/a.png", "--quit-after", "2.5", "--windowed", "720x1280", "--fullscreen", "--offline"], out var error);
 
         Assert.Null(error);
         Assert.Equal(new LaunchOptions
@@ -18,6 +18,7 @@ public class LaunchOptionsTests
             WindowWidth = 720,
             WindowHeight = 1280,
             Fullscreen = true,
+            Offline = true,
         }, options);
     }
 
