@@ -22,13 +22,13 @@ public sealed class AdLayer : Component
     private static readonly Rgba CloseColour = Rgba.Parse("#4a5262ff");
 
     private readonly Dictionary<AdBanner, Node> _bannerNodes = [];
-    private AdNetwork? _network;
+    private readonly AdNetwork _network;
     private Canvas? _card;
     private Text? _cardMessage;
     private double _lastRealTime;
 
-    /// <summary>The card's canvas, enabled while a full-screen advert is up.</summary>
-    public Canvas Card => _card ?? throw new InvalidOperationException("the advert layer has no card");
+    // Made only by the network, which hands itself over; a scene file cannot name this component.
+    private AdLayer(AdNetwork network) => _network = network;
 
     internal static AdLayer Create(AdNetwork network)
     {
@@ -37,7 +37,7 @@ public sealed class AdLayer : Component
         node.Rect.AnchorMin = Vector2.Zero;
         node.Rect.AnchorMax = Vector2.One;
         node.AddComponent<Canvas>();
-        var layer = new AdLayer { _network = network };
+        var layer = new AdLayer(network);
         node.AddComponent(layer);
         layer.BuildCard();
         return layer;
@@ -50,7 +50,7 @@ public sealed class AdLayer : Component
         var now = Engine.Time.RealTime;
         var realSeconds = (float)(now - _lastRealTime);
         _lastRealTime = now;
-        _network!.Tick(realSeconds, Engine.Time.DeltaTime);
+        _network.Tick(realSeconds, Engine.Time.DeltaTime);
         ShowBanners();
         ShowCard();
     }
@@ -58,12 +58,12 @@ public sealed class AdLayer : Component
     protected internal override void OnApplicationPause(bool paused)
     {
         if (paused)
-            _network?.ApplicationPaused();
+            _network.ApplicationPaused();
     }
 
     private void ShowBanners()
     {
-        var banners = _network!.Banners;
+        var banners = _network.Banners;
         foreach (var (banner, node) in _bannerNodes.ToArray())
             if (!banners.Contains(banner))
             {
@@ -84,7 +84,7 @@ public sealed class AdLayer : Component
     {
         var screen = Engine.Screen;
         var scale = ScreenPixels.ScaleFactor(screen);
-        var size = new Vector2(banner.Size.Width, banner.Size.Height) * _network!.DeviceScale / scale;
+        var size = new Vector2(banner.Size.Width, banner.Size.Height) * _network.DeviceScale / scale;
         Vector2 topLeftPixels = banner.CustomPosition is { } custom
             ? custom * _network.DeviceScale
             : banner.Position == BannerPosition.Top
@@ -100,7 +100,7 @@ public sealed class AdLayer : Component
         // Scenes loaded after the network started add their nodes after ours; adverts stay on top.
         if (Node.SiblingIndex != World.Roots.Count - 1)
             Node.SetAsLastSibling();
-        var showing = _network!.Showing;
+        var showing = _network.Showing;
         _card!.Enabled = showing != null;
         if (showing == null)
             return;
@@ -139,7 +139,7 @@ public sealed class AdLayer : Component
         Child(panel, "Message", new Vector2(20, 90), new Vector2(260, 100)).AddComponent(_cardMessage);
         var close = Child(panel, "CloseButton", new Vector2(70, 220), new Vector2(160, 52));
         close.AddComponent(new Image { Color = CloseColour });
-        close.AddComponent<Button>().AddListener(() => _network!.CloseShowing());
+        close.AddComponent<Button>().AddListener(() => _network.CloseShowing());
         Stretched(close, "Label").AddComponent(new Text { Value = "Close", Size = 18, Color = CardTextColour });
     }
 

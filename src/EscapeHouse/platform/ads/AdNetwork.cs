@@ -40,8 +40,6 @@ public sealed class AdNetwork
     /// <summary>Game seconds a rewarded video runs before it grants its reward.</summary>
     public float VideoSeconds { get; set; } = DefaultVideoSeconds;
 
-    public bool IsInitialized { get; private set; }
-
     /// <summary>Pixels per density-independent unit.</summary>
     public float DeviceScale => _engine.Screen.Dpi / 160f;
 
@@ -158,7 +156,6 @@ public sealed class AdNetwork
         if (_initialised is { } initialised)
         {
             _initialised = null;
-            IsInitialized = true;
             initialised();
         }
         foreach (var load in _loading.ToArray())
