@@ -15,7 +15,7 @@ namespace EscapeHouse.Devices;
 /// the player from turning away meanwhile, and at its end changes a flag, may hand over an item
 /// and moves on.
 /// </summary>
-public sealed class AnimationViewController : Component
+public sealed class AnimationViewController : Component, IDevice
 {
     /// <summary>Longer than the view fade, so the animation cannot restart on a view that is fading out.</summary>
     private const float CleanUpSeconds = 0.3f;
@@ -48,6 +48,10 @@ public sealed class AnimationViewController : Component
         if (!parts.AllFound(nameof(AnimationViewController)))
             Enabled = false;
     }
+
+    public DeviceNeeds Needs() => new DeviceNeeds()
+        .Node<Animator>("Canvas/Image", "", "the animator that plays the scene")
+        .Node<Canvas>("Canvas", "", "the view's canvas");
 
     protected internal override void Update()
     {

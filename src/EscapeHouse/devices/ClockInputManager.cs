@@ -13,7 +13,7 @@ namespace EscapeHouse.Devices;
 /// The clock lock: four windows show a time that the hour and minute buttons set; the clock opens
 /// at 17:55. Windows, buttons and pictures are numbered from 1.
 /// </summary>
-public sealed class ClockInputManager : Component
+public sealed class ClockInputManager : Component, IDevice
 {
     private const string AtlasName = "ResourcesAtlas";
     private const float FlagDelay = 0.5f;
@@ -112,6 +112,29 @@ public sealed class ClockInputManager : Component
         ButtonImage!.Sprite = BaseImageSprite;
         SetDigit();
         Cleared = false;
+    }
+
+    public DeviceNeeds Needs()
+    {
+        var needs = new DeviceNeeds(AtlasName)
+            .Node<Image>("Canvas/BaseImage", "", "the base picture")
+            .Node<Image>("Canvas/BaseImage/ButtonImage", "", "the pressed-button picture")
+            .Sprite(DeviceName + "Base", nameof(DeviceName), "the base picture");
+        if (HasEnterButton)
+            needs.Node<Button>("Canvas/BaseImage/EnterButton", nameof(HasEnterButton), "the enter button")
+                .Sprite(DeviceName + "_EnterButton", nameof(HasEnterButton), "the enter button pressed");
+        for (var i = 1; i <= DigitNum; i++)
+        {
+            needs.Node<Image>($"Canvas/BaseImage/Digit{i}", nameof(DigitNum), $"time window {i}")
+                .Node<Button>($"Canvas/BaseImage/Button{i}", nameof(DigitNum), $"button {i}")
+                .Sprite($"{DeviceName}_Button_{i}", nameof(DigitNum), $"button {i} pressed");
+            if (HasDecreseButton)
+                needs.Node<Button>($"Canvas/BaseImage/dButton{i}", nameof(HasDecreseButton), $"decrease button {i}")
+                    .Sprite($"{DeviceName}_dButton_{i}", nameof(HasDecreseButton), $"decrease button {i} pressed");
+            for (var j = 0; j < IndexFigureCount; j++)
+                needs.Sprite($"{DeviceName}_{i}_{j}", nameof(IndexFigureCount), $"time window {i}, picture {j}");
+        }
+        return needs;
     }
 
     public void OnButtonClicked(int btnID) => StepTime(btnID, +1);

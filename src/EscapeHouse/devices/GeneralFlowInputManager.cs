@@ -15,7 +15,7 @@ namespace EscapeHouse.Devices;
 /// a full entry is compared with the answer, wiped with the fail sound when wrong, and solves the
 /// lock when right. The entry is wiped each time the lock's view comes on screen.
 /// </summary>
-public sealed class GeneralFlowInputManager : Component
+public sealed class GeneralFlowInputManager : Component, IDevice
 {
     private const string AtlasName = "InputsAtlas";
     private const float PendingCheckDelay = 0.5f;
@@ -96,6 +96,26 @@ public sealed class GeneralFlowInputManager : Component
         ButtonImage!.Sprite = BaseImageSprite;
         if (DeviceRules.IsSolvedBefore(gameMan!, RelatedGameFlag, LocalFlag, LocalFlag2))
             ClearedImage.Node.SetActive(true);
+    }
+
+    public DeviceNeeds Needs()
+    {
+        var needs = new DeviceNeeds(AtlasName)
+            .Node<Canvas>("Canvas", "", "the view's canvas")
+            .Node<Image>("Canvas/BaseImage", "", "the base picture")
+            .Node<Image>("Canvas/BaseImage/ButtonImage", "", "the pressed-button picture")
+            .Node<Image>("Canvas/BaseImage/LightImage", "", "the light indicator")
+            .Node<Image>("Canvas/BaseImage/ClearedImage", "", "the solved picture")
+            .Sprite(DeviceName + "Base", nameof(DeviceName), "the base picture")
+            .Sprite(DeviceName + "_Cleared", nameof(DeviceName), "the solved picture");
+        if (HasEnterButton)
+            needs.Node<Button>("Canvas/BaseImage/EnterButton", nameof(HasEnterButton), "the enter button");
+        for (var i = 0; i < DigitNum; i++)
+            needs.Node<Button>($"Canvas/BaseImage/Button{i}", nameof(DigitNum), $"button {i}")
+                .Sprite($"{DeviceName}_Button_{i}", nameof(DigitNum), $"button {i} pressed");
+        for (var k = 0; k <= AnsList.Count; k++)
+            needs.Sprite($"{DeviceName}_Light_{k}", nameof(AnsList), $"the light shown after {k} of {AnsList.Count} presses");
+        return needs;
     }
 
     protected internal override void Update()

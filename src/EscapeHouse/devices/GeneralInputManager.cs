@@ -13,7 +13,7 @@ namespace EscapeHouse.Devices;
 /// A digit-dial lock: a row of digit windows, each stepped by its own button, solved when every
 /// digit shows the answer. One component serves every such lock of the house, set up per close-up.
 /// </summary>
-public sealed class GeneralInputManager : Component
+public sealed class GeneralInputManager : Component, IDevice
 {
     private const string AtlasName = "InputsAtlas";
     private const float PendingCheckDelay = 0.5f;
@@ -117,6 +117,31 @@ public sealed class GeneralInputManager : Component
         Cleared = false;
         if (DeviceRules.IsSolvedBefore(gameMan!, RelatedGameFlag, LocalFlag, LocalFlag2))
             ClearedImage.Node.SetActive(true);
+    }
+
+    public DeviceNeeds Needs()
+    {
+        var needs = new DeviceNeeds(AtlasName)
+            .Node<Image>("Canvas/BaseImage", "", "the base picture")
+            .Node<Image>("Canvas/BaseImage/ButtonImage", "", "the pressed-button picture")
+            .Node<Image>("Canvas/BaseImage/ClearedImage", "", "the solved picture")
+            .Sprite(DeviceName + "Base", nameof(DeviceName), "the base picture")
+            .Sprite(DeviceName + "_Cleared", nameof(DeviceName), "the solved picture");
+        if (HasEnterButton)
+            needs.Node<Button>("Canvas/BaseImage/EnterButton", nameof(HasEnterButton), "the enter button")
+                .Sprite(DeviceName + "_EnterButton", nameof(HasEnterButton), "the enter button pressed");
+        for (var i = 0; i < DigitNum; i++)
+        {
+            needs.Node<Image>($"Canvas/BaseImage/Digit{i}", nameof(DigitNum), $"digit window {i}")
+                .Node<Button>($"Canvas/BaseImage/Button{i}", nameof(DigitNum), $"the button of digit {i}")
+                .Sprite($"{DeviceName}_Button_{i}", nameof(DigitNum), $"the button of digit {i} pressed");
+            if (HasDecreseButton)
+                needs.Node<Button>($"Canvas/BaseImage/dButton{i}", nameof(HasDecreseButton), $"the decrease button of digit {i}")
+                    .Sprite($"{DeviceName}_dButton_{i}", nameof(HasDecreseButton), $"the decrease button of digit {i} pressed");
+            for (var j = 0; j < IndexFigureCount; j++)
+                needs.Sprite($"{DeviceName}_{i}_{j}", nameof(IndexFigureCount), $"digit {i} showing value {j}");
+        }
+        return needs;
     }
 
     public void OnButtonClicked(int btnID)

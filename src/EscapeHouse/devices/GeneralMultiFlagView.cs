@@ -13,7 +13,7 @@ namespace EscapeHouse.Devices;
 /// has a flag and a picture; when every spot is done the view may run its completion action.
 /// The five lists are parallel: index i describes spot i, and a view uses one of the flag lists.
 /// </summary>
-public sealed class GeneralMultiFlagView : Component
+public sealed class GeneralMultiFlagView : Component, IDevice
 {
     public List<GameFlag> MainFlagList = [];
     public List<LocalFlag> LocalFlagList = [];
@@ -68,6 +68,8 @@ public sealed class GeneralMultiFlagView : Component
         }
         ChangeFOVButton?.AddListener(OnClickChangeFOV);
     }
+
+    public DeviceNeeds Needs() => new DeviceNeeds().Node<Canvas>("Canvas", "", "the view's canvas");
 
     private IEnumerable<int> FlagLists => [MainFlagList.Count, LocalFlagList.Count, LocalFlag2List.Count];
 

@@ -10,7 +10,7 @@ namespace EscapeHouse.Devices;
 /// The switch panel with two lamps, one for each earlier puzzle. With both lit, the switch lowers
 /// the stair once and shows it coming down for a moment; otherwise it only clicks.
 /// </summary>
-public sealed class StairButtonManager : Component
+public sealed class StairButtonManager : Component, IDevice
 {
     private const float StairShowSeconds = 1.5f;
 
@@ -47,6 +47,8 @@ public sealed class StairButtonManager : Component
         LightImage2!.Enabled = false;
         SwitchButton?.AddListener(OnButtonClicked);
     }
+
+    public DeviceNeeds Needs() => new DeviceNeeds().Node<Canvas>("Canvas", "", "the view's canvas");
 
     protected internal override void Update()
     {

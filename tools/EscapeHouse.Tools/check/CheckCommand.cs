@@ -41,7 +41,9 @@ public static class CheckCommand
         }
 
         var problems = new List<ContentProblem>();
+        using var liveViews = new LiveViewBuilder(assets);
         var content = Load(assets, problems);
+        content.Devices.AddRange(liveViews.Build(content.All<View>(), problems));
         foreach (var check in ContentChecks.All)
             problems.AddRange(check.Run(content));
 

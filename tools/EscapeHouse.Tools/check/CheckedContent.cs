@@ -6,7 +6,8 @@ namespace EscapeHouse.Tools.Check;
 
 /// <summary>
 /// The content as the game would load it, for the checks to read: the house and the three
-/// catalogues, with the sets they came from (which know where every record was written).
+/// catalogues, with the sets they came from (which know where every record was written), and the
+/// devices of the live views as the game scene would build them.
 /// A part that failed to load is missing here; its load problem is reported instead.
 /// </summary>
 public sealed class CheckedContent(IAssetSource assets, SpriteLibrary sprites)
@@ -19,6 +20,8 @@ public sealed class CheckedContent(IAssetSource assets, SpriteLibrary sprites)
     public SoundManagerObj? Sounds { get; set; }
     /// <summary>The sets that loaded, in the order they were loaded.</summary>
     public List<ContentSet> Sets { get; } = [];
+    /// <summary>The components on the live views of the RealTime views, built but not started.</summary>
+    public List<LiveDevice> Devices { get; } = [];
 
     /// <summary>Every record of a kind across all loaded sets.</summary>
     public IEnumerable<T> All<T>() where T : ContentRecord => Sets.SelectMany(s => s.All<T>());

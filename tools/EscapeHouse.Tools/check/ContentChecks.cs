@@ -14,6 +14,13 @@ public static class ContentChecks
         new NamedViewsCheck(),
         new ActionPointCountCheck(),
         new RealTimeViewTemplateCheck(),
+        new DeviceNodesCheck(),
+        new DeviceSpritesCheck(),
+        new LockAnswerCheck(),
+        new ClockSettingsCheck(),
+        new LockFlagCheck(),
+        new DevicePartsSetCheck(),
+        new AnimationStatesCheck(),
         new AssetFilesExistCheck(),
         new SoundFileNamesCheck(),
     ];
