@@ -9,31 +9,13 @@ namespace EscapeHouse.Tests.Tools;
 /// </summary>
 public sealed class CheckCommandTests : IDisposable
 {
-    private readonly string _assets = Path.Combine(Path.GetTempPath(), "escapehouse-check-" + Guid.NewGuid().ToString("N"));
+    private readonly AssetsCopy _assets = new(ContentFixtures.Folder("house"));
 
-    public CheckCommandTests() => CopyFolder(ContentFixtures.Folder("house"), _assets);
+    public void Dispose() => _assets.Dispose();
 
-    public void Dispose() => Directory.Delete(_assets, recursive: true);
+    private void Change(string file, string find, string replace) => _assets.Change(file, find, replace);
 
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-    }
-
-    private void Change(string file, string find, string replace)
-    {
-        var path = Path.Combine(_assets, file);
-        var text = File.ReadAllText(path);
-        Assert.Contains(find, text);
-        File.WriteAllText(path, text.Replace(find, replace));
-    }
-
-    private (int Code, string[] Lines) Check(params string[] args)
+    private static (int Code, string[] Lines) Check(params string[] args)
     {
         var output = new StringWriter();
         var code = CheckCommand.Run(args, output);
@@ -43,7 +25,7 @@ public sealed class CheckCommandTests : IDisposable
     [Fact]
     public void TheFixtureHouseIsCleanAndSummarised()
     {
-        var (code, lines) = Check(_assets);
+        var (code, lines) = _assets.Check();
 
         Assert.Equal(CheckCommand.Clean, code);
         Assert.Equal(["content check: 6 files, 2 POVs, 3 FOVs, 4 views, 4 action points, 2 items, 1 hints, 2 sounds: no problems"], lines);
@@ -123,7 +105,7 @@ public sealed class CheckCommandTests : IDisposable
     {
         Change(file, find, replace);
 
-        var (code, lines) = Check(_assets);
+        var (code, lines) = _assets.Check();
 
         Assert.Equal(CheckCommand.ProblemsFound, code);
         Assert.Equal([expected, "content check: 1 problem(s)"], lines);
@@ -135,7 +117,7 @@ public sealed class CheckCommandTests : IDisposable
         Change("EscapeGames/SoundManagerObj.json", "\"soundID\": \"FootStep\"", "\"soundID\": \"FootStp\"");
         Change("house/hall.json", "\"Views\": [\"Hall_Clock_Live\"]", "\"Views\": []");
 
-        var (code, lines) = Check(_assets);
+        var (code, lines) = _assets.Check();
 
         Assert.Equal(CheckCommand.ProblemsFound, code);
         Assert.Equal(
@@ -150,9 +132,9 @@ public sealed class CheckCommandTests : IDisposable
     [Fact]
     public void AnAssetsFolderWithoutAHouseSaysSo()
     {
-        File.Delete(Path.Combine(_assets, "house", "house.json"));
+        _assets.Delete("house/house.json");
 
-        var (code, lines) = Check(_assets);
+        var (code, lines) = _assets.Check();
 
         Assert.Equal(CheckCommand.ProblemsFound, code);
         Assert.Equal(["house/house.json: content file not found", "content check: 1 problem(s)"], lines);

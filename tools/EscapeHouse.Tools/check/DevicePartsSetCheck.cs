@@ -32,7 +32,7 @@ public sealed class DevicePartsSetCheck : IContentCheck
             case GeneralMultiFlagView place:
                 var spots = place.ImageList.Count;
                 if (place.ItemIDList.Count != spots)
-                    yield return (nameof(place.ItemIDList), $"holds {place.ItemIDList.Count} items for {spots} spot pictures");
+                    yield return (nameof(place.ItemIDList), $"names {place.ItemIDList.Count} items, but ImageList has {spots} spots");
                 var flagLists = new[] { place.MainFlagList.Count, place.LocalFlagList.Count, place.LocalFlag2List.Count }.Where(n => n > 0).ToList();
                 if (flagLists.Count != 1 || flagLists[0] != spots)
                     yield return ("LocalFlagList", $"one flag list must hold a flag for each of the {spots} spots (main {place.MainFlagList.Count}, local {place.LocalFlagList.Count}, second local {place.LocalFlag2List.Count})");

@@ -26,7 +26,7 @@ public sealed class LockAnswerCheck : IContentCheck
     private static IEnumerable<string> DialProblems(GeneralInputManager dial)
     {
         if (dial.AnsList.Count < dial.DigitNum)
-            yield return $"holds {dial.AnsList.Count} answers for {dial.DigitNum} digits";
+            yield return $"holds {dial.AnsList.Count} of the {dial.DigitNum} answers its digits need";
         for (var i = 0; i < Math.Min(dial.AnsList.Count, dial.DigitNum); i++)
             if (dial.AnsList[i] < 0 || dial.AnsList[i] >= dial.IndexFigureCount)
                 yield return $"digit {i} can never show {dial.AnsList[i]}: its values run from 0 to {dial.IndexFigureCount - 1}";
