@@ -26,8 +26,11 @@ public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer
     private bool _quit;
     private bool _firstFrameLogged;
 
-    /// <summary>Runs until the window is closed, Ctrl+Q, or the --quit-after time; then saves the --screenshot.</summary>
-    public void Run()
+    /// <summary>
+    /// Runs until the window is closed, Ctrl+Q, or the --quit-after time; then saves the --screenshot.
+    /// Returns false when the screenshot asked for could not be saved.
+    /// </summary>
+    public bool Run()
     {
         var startedAt = Stopwatch.StartNew();
         window.Describe(engine.Screen);
@@ -54,8 +57,7 @@ public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer
                 window.ShowHandCursor(engine.Pointer.ButtonAt(_input.Mouse) is { Interactable: true });
             _pacer.WaitForNextFrame(engine.Pacing.TargetFrameRate);
         }
-        if (options.ScreenshotPath is { } path)
-            SaveScreenshot(path);
+        return options.ScreenshotPath is not { } path || SaveScreenshot(path);
     }
 
     private bool DrawIfChanged()
@@ -87,7 +89,7 @@ public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer
                 _quit = true;
                 break;
             case WindowCommand.SaveScreenshot:
-                var name = string.Create(CultureInfo.InvariantCulture, $"EscapeHouse-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+                var name = string.Create(CultureInfo.InvariantCulture, $"EscapeHouse-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
                 renderer.CaptureNextFrame(Path.Combine(screenshotsFolder, name));
                 _mustRedraw = true;
                 break;
@@ -95,10 +97,11 @@ public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer
     }
 
     /// <summary>Draws the game as it stands now and saves that picture.</summary>
-    private void SaveScreenshot(string path)
+    private bool SaveScreenshot(string path)
     {
         renderer.CaptureNextFrame(path);
         engine.Draw(_next);
         _next.Replay(renderer);
+        return renderer.LastCaptureSaved;
     }
 }

@@ -12,7 +12,8 @@ namespace EscapeHouse.Desktop;
 
 /// <summary>
 /// The desktop game: reads the options, opens the window and plays until it is closed. Exit codes:
-/// 0 after a normal end, 1 when the game could not run or stopped after an error, 2 for a wrong option.
+/// 0 after a normal end, 1 when the game could not run, stopped after an error or could not save the
+/// screenshot it was asked for, 2 for a wrong option.
 /// </summary>
 public static class Program
 {
@@ -84,7 +85,8 @@ public static class Program
                     AdNetwork.Of(engine).Fill = AdFill.Unreachable;
                 GameSetup.Start(engine);
                 var renderer = new RaylibRenderer(textures, font, log) { Letterbox = window.Letterbox };
-                new DesktopLoop(engine, window, renderer, options, Path.Combine(paths.DataFolder, ScreenshotsFolderName)).Run();
+                if (!new DesktopLoop(engine, window, renderer, options, Path.Combine(paths.DataFolder, ScreenshotsFolderName)).Run())
+                    return Failed;
             }
             finally
             {

@@ -22,10 +22,11 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
 
     public Letterbox Letterbox { get; set; } = Letterbox.For(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
 
-    /// <summary>Set when a frame should be saved as a PNG; cleared once the file is written (or failed).</summary>
+    /// <summary>Asks for the next frame drawn to be saved as a PNG file.</summary>
     public void CaptureNextFrame(string path) => _capturePath = path;
 
-    public bool CapturePending => _capturePath != null;
+    /// <summary>Whether the last frame asked for was saved.</summary>
+    public bool LastCaptureSaved { get; private set; }
 
     public void BeginFrame()
     {
@@ -111,16 +112,31 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
         {
             // Read the picture back before the buffers swap: afterwards the back buffer is undefined.
             Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            if (Raylib.ExportImage(image, path))
-                log.Message($"screenshot saved to {path}");
-            else
-                log.Error($"screenshot could not be saved to {path}");
-            Raylib.UnloadImage(image);
+            LastCaptureSaved = Capture(path);
             _capturePath = null;
         }
         Raylib.EndDrawing();
+    }
+
+    private bool Capture(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"screenshot could not be saved to {path}: {e.Message}");
+            return false;
+        }
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (saved)
+            log.Message($"screenshot saved to {path}");
+        else
+            log.Error($"screenshot could not be saved to {path}");
+        return saved;
     }
 
     private void ApplyScissor(RectF canvasRect)

@@ -25,6 +25,18 @@ public sealed class DesktopGameTests : IDisposable
         Assert.Matches(@"first frame drawn after \d+ ms", log);
     }
 
+    [XvfbFact]
+    public void A_screenshot_that_cannot_be_saved_fails_the_run()
+    {
+        var blocker = Path.Combine(_dataDir, "not-a-folder");
+        File.WriteAllText(blocker, "");
+
+        var outcome = DesktopGame.Run(["--data-dir", _dataDir, "--screenshot", Path.Combine(blocker, "title.png"), "--quit-after", "0.5"], underXvfb: true);
+
+        Assert.Equal(1, outcome.ExitCode);
+        Assert.Contains(outcome.Errors, line => line.StartsWith("error: screenshot could not be saved", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("--no-such-option")]
     [InlineData("--quit-after", "soon")]
