@@ -396,21 +396,18 @@ public sealed class HouseWalkthrough : IDisposable
             Press(button, 1);
     }
 
+    private void Solves(GameFlag step, string view) => Solves(view, () => Game.HasFlag(step), step.ToString());
+
+    private void Solves(LocalFlag step, string view) => Solves(view, () => Game.HasFlag(step), step.ToString());
+
     /// <summary>
     /// The lock has its answer: after its check and the pause before its flag, the flag is saved and
     /// the player stands before the view the lock leads to.
     /// </summary>
-    private void Solves(GameFlag step, string view)
+    private void Solves(string view, Func<bool> flagHeld, string flag)
     {
         Wait(1.5);
-        Assert.True(Game.HasFlag(step), $"{step} was not set");
-        At(Game.CurrentFOV!.name, view);
-    }
-
-    private void Solves(LocalFlag step, string view)
-    {
-        Wait(1.5);
-        Assert.True(Game.HasFlag(step), $"{step} was not set");
+        Assert.True(flagHeld(), $"{flag} was not set");
         At(Game.CurrentFOV!.name, view);
     }
 
