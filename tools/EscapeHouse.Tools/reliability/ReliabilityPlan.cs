@@ -16,5 +16,5 @@ public sealed record ReliabilityPlan(int CrashRounds, int Kills, int FuzzCases, 
 
     public static readonly ReliabilityPlan Quick = new(CrashRounds: 8, Kills: 12, FuzzCases: 1500, SoakSteps: 3000, SoakStepsPerRun: 1000);
 
-    public static readonly ReliabilityPlan Full = new(CrashRounds: 100, Kills: 500, FuzzCases: 30000, SoakSteps: 200000, SoakStepsPerRun: 5000);
+    public static readonly ReliabilityPlan Full = new(CrashRounds: 100, Kills: 500, FuzzCases: 30000, SoakSteps: 200000, SoakStepsPerRun: 1000);
 }
