@@ -15,9 +15,9 @@ namespace EscapeHouse.Desktop;
 /// </summary>
 public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer renderer, LaunchOptions options, string screenshotsFolder)
 {
-    private readonly InputReader _input = new();
     private static readonly TimeSpan RedrawStillPictureAfter = TimeSpan.FromSeconds(5);
 
+    private readonly InputReader _input = new();
     private readonly FramePacer _pacer = FramePacer.System();
     private readonly Stopwatch _sincePresented = new();
     private RecordedFrame _shown = new();
@@ -83,7 +83,7 @@ public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer
         switch (command)
         {
             case WindowCommand.ToggleFullscreen:
-                window.ToggleFullscreen();
+                GameWindow.ToggleFullscreen();
                 break;
             case WindowCommand.Quit:
                 _quit = true;

@@ -47,9 +47,9 @@ public sealed class GameWindow : IDisposable
         Rlgl.DisableBackfaceCulling();
         if (options is { WindowWidth: LaunchOptions.DefaultWidth, WindowHeight: LaunchOptions.DefaultHeight })
             FitOnMonitor();
-        var window = new GameWindow();
         if (options.Fullscreen)
-            window.ToggleFullscreen();
+            ToggleFullscreen();
+        var window = new GameWindow();
         problem = null;
         return window;
     }
@@ -90,12 +90,11 @@ public sealed class GameWindow : IDisposable
         screen.Dpi = 96 * Raylib.GetWindowScaleDPI().X;
     }
 
-    /// <summary>Fullscreen as a borderless window over the whole monitor: no video mode change, quick to leave.</summary>
-    public void ToggleFullscreen()
-    {
-        Raylib.ToggleBorderlessWindowed();
-        Refresh();
-    }
+    /// <summary>
+    /// Fullscreen as a borderless window over the whole monitor: no video mode change, quick to leave.
+    /// The new size is picked up by the next <see cref="Refresh"/>, like any other resize.
+    /// </summary>
+    public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
     public void ShowHandCursor(bool hand)
     {
