@@ -1,0 +1,134 @@
+using System.Globalization;
+using EscapeHouse.Content;
+using EscapeHouse.Core;
+using EscapeHouse.Platform.Host;
+using EscapeHouse.Platform.Log;
+using EscapeHouse.Platform.Prefs;
+using EscapeHouse.Tests.Support;
+using Xunit.Abstractions;
+
+namespace EscapeHouse.Tests.Reliability;
+
+/// <summary>
+/// Saves on a real disk that fills up or turns read-only: the old file stays byte for byte, the failure
+/// is logged, saving works again once there is room, and the game plays on. Needs root to mount the
+/// small disk; elsewhere each test says why it did not run and passes.
+/// </summary>
+public sealed class FullDiskTests(ITestOutputHelper output)
+{
+    private const int DiskKilobytes = 64;
+
+    [Fact]
+    public void ASaveOnAFullDiskKeepsTheOldFileAndSavesAgainOnceThereIsRoom()
+    {
+        using var disk = SmallDisk.TryMount(DiskKilobytes, out var whyNot);
+        if (disk is null)
+        {
+            output.WriteLine("skipped: " + whyNot);
+            return;
+        }
+
+        var prefsFile = Path.Combine(disk.Path, "prefs.json");
+        var log = new MemoryLog();
+        var store = new PreferencesStore(prefsFile, log);
+        store.SetInt(Const.FLAGS, 5);
+        store.Save();
+        var saved = File.ReadAllBytes(prefsFile);
+        var filler = Path.Combine(disk.Path, "filler");
+        FillUp(filler);
+
+        // A whole album: far more than the few bytes left.
+        for (var index = 0; index < 200; index++)
+        {
+            store.SetString(Const.PHOTOBASE + index.ToString(CultureInfo.InvariantCulture), "MainRoom1_Living_Sofa_Photo");
+        }
+
+        store.SetInt(Const.FLAGS, 7);
+        store.Save();
+
+        Assert.Equal(PreferencesProblemKind.SaveFailed, store.SaveProblem?.Kind);
+        Assert.Contains("Could not save preferences", Assert.Single(log.Errors));
+        Assert.Equal(saved, File.ReadAllBytes(prefsFile));
+        Assert.Equal(["filler", "prefs.json"], Directory.GetFiles(disk.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+
+        File.Delete(filler);
+        store.Save();
+
+        Assert.Null(store.SaveProblem);
+        var reopened = new PreferencesStore(prefsFile, new MemoryLog());
+        Assert.Equal(7, reopened.GetInt(Const.FLAGS));
+        Assert.Equal("MainRoom1_Living_Sofa_Photo", reopened.GetString(Const.PHOTOBASE + "199"));
+    }
+
+    [Fact]
+    public void OnAReadOnlyDataFolderTheGamePlaysOnWithoutSaving()
+    {
+        using var disk = SmallDisk.TryMount(DiskKilobytes, out var whyNot);
+        if (disk is null)
+        {
+            output.WriteLine("skipped: " + whyNot);
+            return;
+        }
+
+        var prefsFile = Path.Combine(disk.Path, "prefs.json");
+        var first = new PreferencesStore(prefsFile, new MemoryLog());
+        // A game in progress, so no welcome screen covers the view.
+        first.SetInt(Const.FIRSTPLAY, 1);
+        first.SetInt(Const.FLAGS, (int)(GameFlag.NONE | GameFlag.BoarInputCleared));
+        first.Save();
+        var saved = File.ReadAllBytes(prefsFile);
+        disk.MakeReadOnly();
+
+        var log = new MemoryLog();
+        var store = new PreferencesStore(prefsFile, log);
+        using (var host = new HeadlessHost(TestAssets.Over("core"), store))
+        {
+            GameSetup.Configure(host.Engine);
+            host.LoadScene("MainGame");
+            var game = GameManager.Instance!;
+            Assert.True(game.HasFlag(GameFlag.BoarInputCleared));
+
+            game.AddFlag(GameFlag.BookInputCleared);
+            host.StepSeconds(0.5);
+            host.Tap("RightButton");
+            host.StepSeconds(0.5);
+
+            Assert.True(game.HasFlag(GameFlag.BookInputCleared));
+            Assert.Equal("Room_East", game.CurrentFOV!.name);
+        }
+
+        Assert.Equal(PreferencesProblemKind.SaveFailed, store.SaveProblem?.Kind);
+        Assert.Contains(log.Errors, error => error.Contains("Could not save preferences", StringComparison.Ordinal));
+        Assert.Equal(saved, File.ReadAllBytes(prefsFile));
+    }
+
+    /// <summary>Writes until the disk refuses another byte.</summary>
+    private static void FillUp(string path)
+    {
+        using var filler = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
+        var block = new byte[1024];
+        try
+        {
+            while (true)
+            {
+                filler.Write(block);
+            }
+        }
+        catch (IOException)
+        {
+            // The disk is full.
+        }
+
+        for (var size = 512; size >= 1; size /= 2)
+        {
+            try
+            {
+                filler.Write(block.AsSpan(0, size));
+            }
+            catch (IOException)
+            {
+                // Not even this much fits.
+            }
+        }
+    }
+}
