@@ -1,3 +1,4 @@
+using EscapeHouse.Platform.Analytics;
 using EscapeHouse.Platform.Ads;
 using EscapeHouse.Platform.Scene;
 using EscapeHouse.Platform.Ui;
@@ -114,8 +115,19 @@ public sealed partial class AdManager : Component
             rewardBasedVideo.LeftApplication += HandleRewardOnAdLeavingApp;
             rewardBasedEventHandlersSet = true;
         }
-        if (!Engine.Analytics.CheckAndFixDependencies())
-            Engine.Log.Error("Could not resolve all analytics dependencies: Unavailable");
+        CheckAnalytics();
+    }
+
+    /// <summary>The analytics check ends on a background thread; its handler only writes to the log, which is safe there.</summary>
+    private void CheckAnalytics()
+    {
+        var log = Engine.Log;
+        Engine.Analytics.CheckAndFixDependenciesAsync().ContinueWith(check =>
+        {
+            var status = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;
+            if (status != DependencyStatus.Available)
+                log.Error($"Could not resolve all analytics dependencies: {status}");
+        }, TaskContinuationOptions.ExecuteSynchronously);
     }
 
     protected internal override void OnApplicationPause(bool paused)

@@ -9,7 +9,8 @@ namespace EscapeHouse.Platform.Analytics;
 /// </summary>
 public sealed class EventFileAnalytics(string path, ILog log, Func<DateTimeOffset> now) : IAnalytics
 {
-    public bool CheckAndFixDependencies() => true;
+    /// <summary>Everything it needs is on the player's machine, so the check always ends "available".</summary>
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(() => DependencyStatus.Available);
 
     public void LogAppOpen() => Write(AnalyticsEvents.AppOpen, null);
 

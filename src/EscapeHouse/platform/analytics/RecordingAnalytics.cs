@@ -5,7 +5,10 @@ public sealed class RecordingAnalytics : IAnalytics
 {
     public List<string> Events { get; } = [];
 
-    public bool CheckAndFixDependencies() => true;
+    /// <summary>What the dependency check ends with; tests set a failure to see it reported.</summary>
+    public DependencyStatus Dependencies { get; set; } = DependencyStatus.Available;
+
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(Dependencies);
 
     public void LogAppOpen() => Events.Add(AnalyticsEvents.AppOpen);
 
