@@ -51,7 +51,6 @@ public static class Soak
             Directory.Delete(dataFolder, recursive: true);
         }
 
-        result.MemoryEnd = GC.GetTotalMemory(forceFullCollection: true);
         return result;
     }
 
@@ -111,11 +110,10 @@ public static class Soak
             }
             catch (Exception e)
             {
+                result.Violation($"step {result.Steps + 1} ({action}): {Describe(e)}");
                 result.Steps += steps - step;
-                result.Violation($"step {result.Steps} ({action}): {Describe(e)}");
-                result.Saves += prefs.Saves.Count;
                 // What is left of this run cannot be trusted; the next one starts on what was saved.
-                return prefs.LastSaved;
+                return EndRun(prefs, saved, result);
             }
 
             result.Steps++;
@@ -123,8 +121,15 @@ public static class Soak
             result.Check(SoakInvariants.Check(host.Engine, prefs.Saves.Count > savesBefore ? prefs.LastSaved : null), $"step {result.Steps} ({action})");
         }
 
+        return EndRun(prefs, saved, result);
+    }
+
+    /// <summary>Cuts the run off while its scene still stands, and answers what a restart will find in the store.</summary>
+    private static IReadOnlyDictionary<string, PrefValue> EndRun(MemoryPreferences prefs, IReadOnlyDictionary<string, PrefValue> saved, SoakResult result)
+    {
         result.Saves += prefs.Saves.Count;
-        return prefs.LastSaved;
+        result.MemoryEnd = GC.GetTotalMemory(forceFullCollection: true);
+        return prefs.Saves.Count > 0 ? prefs.LastSaved : saved;
     }
 
     /// <summary>The exception and where it was thrown, enough to find the fault from the figure's report.</summary>

@@ -20,7 +20,7 @@ public sealed class SoakResult(int seed)
     /// <summary>Managed memory after a full collection once the first game scene ran, in bytes.</summary>
     public long? MemoryStart { get; internal set; }
 
-    /// <summary>Managed memory after a full collection at the end, in bytes.</summary>
+    /// <summary>Managed memory after a full collection at the end of the last run, its scene still standing, in bytes.</summary>
     public long MemoryEnd { get; internal set; }
 
     /// <summary>Flushes of the store during play: how much the steps changed.</summary>
