@@ -30,6 +30,8 @@ public sealed class Engine
         Templates = new TemplateLibrary(services.Assets);
         Scenes = new SceneLoader(this, services.Assets);
         Pointer = new PointerInput(World);
+        Focus = new FocusRing(World, Pointer);
+        KeyPressed += Focus.OnKeyPressed;
         Sound = new AudioPackage(services.Audio, services.Assets, services.Log, services.Random);
     }
 
@@ -44,6 +46,10 @@ public sealed class Engine
     public SceneLoader Scenes { get; }
     public SettingResolvers Resolvers { get; } = new();
     public PointerInput Pointer { get; }
+    /// <summary>Keyboard focus over what can be tapped; drawn above everything else.</summary>
+    public FocusRing Focus { get; }
+    /// <summary>Marks a game draws over the picture (beneath the focus frame) for as long as it keeps them here.</summary>
+    public List<IDrawnOnTop> DrawnOnTop { get; } = [];
     /// <summary>Sound groups, playlists and the two volumes; it outlives scenes, as music does.</summary>
     public AudioPackage Sound { get; }
     public ILog Log => Services.Log;
@@ -67,15 +73,23 @@ public sealed class Engine
     public IReadOnlyList<KeyCode> KeysThisFrame => _keysThisFrame;
     private readonly List<KeyCode> _keysThisFrame = [];
     private readonly List<KeyCode> _keysQueued = [];
+    private readonly HashSet<KeyCode> _keysHeld = [];
 
-    /// <summary>Raised when a key goes down, between frames; the host's keyboard play listens here.</summary>
+    /// <summary>Raised when a key goes down, between frames, as taps arrive; keyboard play listens here.</summary>
     public event Action<KeyCode>? KeyPressed;
 
     public void PressKey(KeyCode key)
     {
         _keysQueued.Add(key);
+        _keysHeld.Add(key);
         KeyPressed?.Invoke(key);
     }
+
+    /// <summary>A key came up. Hosts report it for every key they press, so held keys are known.</summary>
+    public void ReleaseKey(KeyCode key) => _keysHeld.Remove(key);
+
+    /// <summary>True between a key's press and its release.</summary>
+    public bool IsKeyHeld(KeyCode key) => _keysHeld.Contains(key);
 
     public void OpenUrl(string url)
     {
@@ -107,7 +121,16 @@ public sealed class Engine
 
     public List<Drawable> BuildDrawList() => DrawList.Build(World);
 
-    public void Draw(IRenderer renderer) => DrawList.Render(BuildDrawList(), renderer);
+    public void Draw(IRenderer renderer)
+    {
+        var drawn = BuildDrawList();
+        renderer.BeginFrame();
+        DrawList.Render(drawn, renderer);
+        foreach (var marks in DrawnOnTop.ToArray())
+            marks.Draw(renderer, drawn);
+        Focus.Draw(renderer, drawn);
+        renderer.EndFrame();
+    }
 
     /// <summary>Closes the frame: routines waiting for the end of the frame resume.</summary>
     public void EndFrame() => Routines.ResumeEndOfFrame();

@@ -40,9 +40,9 @@ public static class DrawList
             Visit(child, alpha, clip, tappable, list);
     }
 
+    /// <summary>Draws the graphics in order into a frame the caller has begun and will end.</summary>
     public static void Render(IReadOnlyList<Drawable> drawables, IRenderer renderer)
     {
-        renderer.BeginFrame();
         RectF? currentClip = null;
         foreach (var d in drawables)
         {
@@ -58,6 +58,5 @@ public static class DrawList
         }
         if (currentClip != null)
             renderer.PopClip();
-        renderer.EndFrame();
     }
 }

@@ -20,29 +20,50 @@ public sealed class PointerInput(World world)
     public Vector2 Position { get; private set; }
 
     /// <summary>The node a press at this point would reach, or null when nothing tappable is there.</summary>
-    public Node? HitNode(Vector2 canvasPoint)
+    public Node? HitNode(Vector2 canvasPoint) => HitNode(DrawList.Build(world), canvasPoint);
+
+    /// <summary>The node a press at this point would reach in a frame's drawing order.</summary>
+    public static Node? HitNode(IReadOnlyList<Drawable> drawn, Vector2 canvasPoint)
     {
-        var list = DrawList.Build(world);
-        for (var i = list.Count - 1; i >= 0; i--)
-            if (list[i].Tappable && list[i].Contains(canvasPoint))
-                return list[i].Node;
+        for (var i = drawn.Count - 1; i >= 0; i--)
+            if (drawn[i].Tappable && drawn[i].Contains(canvasPoint))
+                return drawn[i].Node;
         return null;
     }
 
     /// <summary>The button a press at this point would reach.</summary>
-    public Button? ButtonAt(Vector2 canvasPoint) => Handler<Button>(HitNode(canvasPoint));
+    public Button? ButtonAt(Vector2 canvasPoint) => HandlerOf<Button>(HitNode(canvasPoint));
+
+    public static Button? ButtonAt(IReadOnlyList<Drawable> drawn, Vector2 canvasPoint) => HandlerOf<Button>(HitNode(drawn, canvasPoint));
+
+    /// <summary>
+    /// Taps a button as a finger would, pressing and releasing at its centre, so a guard or a covering
+    /// overlay behaves as it does for the mouse. A button a finger could not reach now is left alone
+    /// (a press at its centre would land on whatever covers it); the answer says whether it was tapped.
+    /// </summary>
+    public bool Tap(Button button)
+    {
+        if (!TapTargets.IsReachable(button, DrawList.Build(world)))
+            return false;
+        var centre = TapTargets.CentreOf(button);
+        Press(centre);
+        Release(centre);
+        return true;
+    }
 
     public void Press(Vector2 canvasPoint)
     {
         Position = canvasPoint;
+        // A press that never had its release (a key tapping while the mouse is held) lets go of its button.
+        _pressed?.SetHeld(false);
         var hit = HitNode(canvasPoint);
-        _dragging = Handler<Slider>(hit);
+        _dragging = HandlerOf<Slider>(hit);
         if (_dragging != null)
         {
             _dragging.DragTo(canvasPoint);
             return;
         }
-        _pressed = Handler<Button>(hit);
+        _pressed = HandlerOf<Button>(hit);
         if (_pressed is { Interactable: true })
             _pressed.SetHeld(true);
         else
@@ -88,7 +109,8 @@ public sealed class PointerInput(World world)
 
     public Button? HeldButton => _pressed;
 
-    private static T? Handler<T>(Node? hit) where T : Component
+    /// <summary>The nearest handler of this kind on the node or above it; none when that one is switched off.</summary>
+    internal static T? HandlerOf<T>(Node? hit) where T : Component
     {
         for (var n = hit; n != null; n = n.Parent)
             if (n.GetComponent<T>() is { } handler)
