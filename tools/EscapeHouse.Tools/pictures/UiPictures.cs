@@ -11,6 +11,9 @@ public static class UiPictures
     private static readonly SKColor Panel = new(0x2E, 0x33, 0x48);
     private static readonly SKColor PanelEdge = new(0xE8, 0xC5, 0x6A);
 
+    /// <summary>The game's own picture: the window's icon, and the launcher's once installed.</summary>
+    public const string AppIconName = "app_icon";
+
     public static string PathOf(string name) => $"pictures/ui/{name}.png";
 
     private static PictureSpec Ui(string name, float w, float h, Action<SKCanvas> draw) => new(PathOf(name), w, h, draw);
@@ -57,6 +60,7 @@ public static class UiPictures
         yield return Ui("credits", 300, 400, c => Words(c, 300, 400, "CREDITS", "Story, pictures and sounds made for this game.\nText set in DejaVu Sans."));
         yield return Ui("hint_confirm", 300, 220, c => Words(c, 300, 220, "NEED A HINT?", "Watch a short video to see the hint for where you are."));
         yield return Ui("loading", 360, 640, c => Ending(c, "LOADING…", ""));
+        yield return Ui(AppIconName, 64, 64, AppIcon);
     }
 
     private static void NavArrow(SKCanvas c, float degrees)
@@ -158,6 +162,23 @@ public static class UiPictures
         Ink.OutlinedText(c, "ESCAPE", 180, 150, 64, Palette.Paper, Palette.Ink);
         Ink.OutlinedText(c, "HOUSE", 180, 220, 64, Palette.Gold, Palette.Ink);
         Ink.Text(c, "find every clue, open every lock", 180, 580, 16, Palette.Paper, SKTextAlign.Center, false);
+    }
+
+    /// <summary>
+    /// The title's house on its evening sky, cut down to what still reads at 16 pixels in a taskbar:
+    /// no words, a big red roof, a lit door.
+    /// </summary>
+    private static void AppIcon(SKCanvas c)
+    {
+        using (var sky = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 64), [new SKColor(0x2A, 0x3A, 0x7A), new SKColor(0xF0, 0x9A, 0x6A)], SKShaderTileMode.Clamp))
+        using (var paint = new SKPaint { Shader = sky, IsAntialias = true })
+            c.DrawRoundRect(Views.R(2, 2, 60, 60), 12, 12, paint);
+        c.Save();
+        using (var clip = new SKRoundRect(Views.R(2, 2, 60, 60), 12))
+            c.ClipRoundRect(clip, antialias: true);
+        Ink.Rect(c, 0, 50, 64, 14, new SKColor(0x4C, 0x8A, 0x4A), 0, false);
+        c.Restore();
+        House(c, 32, 15, 44, true);
     }
 
     private static void Ending(SKCanvas c, string title, string line)
