@@ -11,8 +11,9 @@ public enum WindowCommand { None, ToggleFullscreen, Quit, SaveScreenshot }
 /// <summary>
 /// Reads the mouse and keyboard once per frame and hands them to the engine: the mouse in canvas
 /// units (so a press becomes a tap on what is drawn under it, and a press that slides off a
-/// button and is released elsewhere taps nothing), keys as the game's key codes. A few keys
-/// belong to the window (fullscreen, quit, screenshot) and go no further.
+/// button and is released elsewhere taps nothing), keys as the game's key codes, each press
+/// followed by its release so the game knows which keys are held (H shows the hotspots while it
+/// is down). A few keys belong to the window (fullscreen, quit, screenshot) and go no further.
 /// </summary>
 public sealed class InputReader
 {
@@ -32,6 +33,9 @@ public sealed class InputReader
     ];
 
     private Vector2? _lastMouse;
+    // What each key down was passed on as, so its release names the same code: Tab pressed with
+    // Shift stays Shift+Tab even when Shift comes up first.
+    private readonly Dictionary<KeyboardKey, KeyCode> _down = [];
 
     /// <summary>True when the mouse moved since the last frame (the cursor shape may need to change).</summary>
     public bool MouseMoved { get; private set; }
@@ -57,7 +61,7 @@ public sealed class InputReader
             engine.Pointer.Release(at);
     }
 
-    private static WindowCommand ReadKeys(Engine engine)
+    private WindowCommand ReadKeys(Engine engine)
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
@@ -68,15 +72,29 @@ public sealed class InputReader
             command = WindowCommand.Quit;
         else if (Raylib.IsKeyPressed(KeyboardKey.F12))
             command = WindowCommand.SaveScreenshot;
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         foreach (var (key, code) in GameKeys)
         {
+            if (Raylib.IsKeyReleased(key))
+                Release(engine, key);
             if (!Raylib.IsKeyPressed(key))
                 continue;
             // A key held with Ctrl or Alt is a window shortcut, not a move in the game.
             if ((alt || ctrl) && code is KeyCode.Enter or KeyCode.Q)
                 continue;
-            engine.PressKey(code);
+            var pressed = shift && code == KeyCode.Tab ? KeyCode.ShiftTab : code;
+            _down[key] = pressed;
+            engine.PressKey(pressed);
         }
         return command;
+    }
+
+    /// <summary>The code comes up once no other key that gives it (the keypad's 1 and the row's 1) is still down.</summary>
+    private void Release(Engine engine, KeyboardKey key)
+    {
+        if (!_down.Remove(key, out var code))
+            return;
+        if (!_down.ContainsValue(code))
+            engine.ReleaseKey(code);
     }
 }
