@@ -1,0 +1,35 @@
+using EscapeHouse.Platform.Scene;
+using EscapeHouse.Platform.Ui;
+
+namespace EscapeHouse.Core;
+
+/// <summary>The settings button that keeps the hotspot outlines on without holding H; its label says which.</summary>
+public sealed class HotspotToggle : Component
+{
+    public const string ShownLabel = "Show hotspots: On";
+    public const string HiddenLabel = "Show hotspots: Off";
+
+    private Text? _label;
+
+    protected internal override void Start()
+    {
+        _label = Node.Find("Label")?.GetComponent<Text>();
+        Node.GetRequiredComponent<Button>().AddListener(Toggle);
+        ShowState();
+    }
+
+    public void Toggle()
+    {
+        if (HotspotReveal.Instance is not { } reveal)
+            return;
+        reveal.ShowAlways = !reveal.ShowAlways;
+        Engine.Sound.PlaySoundGroup("Touch-Reaction_007");
+        ShowState();
+    }
+
+    private void ShowState()
+    {
+        if (_label != null)
+            _label.Value = HotspotReveal.Instance?.ShowAlways == true ? ShownLabel : HiddenLabel;
+    }
+}

@@ -1,0 +1,90 @@
+using EscapeHouse.Inventory;
+using EscapeHouse.Overlay;
+using EscapeHouse.Platform.Input;
+using EscapeHouse.Platform.Scene;
+using EscapeHouse.Platform.Ui;
+
+namespace EscapeHouse.Core;
+
+/// <summary>
+/// The game scene's keys, beside the engine's Tab and Enter: the arrows and Backspace for the
+/// navigation buttons, 1–6 for the slots on show, Page Up and Page Down for the two halves of the bar,
+/// Esc to leave the topmost overlay (or open the settings when none is open), M to mute. Every key
+/// taps its button as a finger would, so a button hidden, covered or under the input guard is not
+/// tapped, and everything a tap does (sounds, guards, saving) happens as it does for a tap.
+/// </summary>
+public sealed class KeyboardPlay : Component
+{
+    private readonly VolumeMute _mute = new();
+
+    protected internal override void Start() => Engine.KeyPressed += OnKeyPressed;
+
+    protected internal override void OnDestroy() => Engine.KeyPressed -= OnKeyPressed;
+
+    private void OnKeyPressed(KeyCode key)
+    {
+        if (!IsActiveAndEnabled)
+            return;
+        var game = GameManager.Instance;
+        var inventory = InventoryManager.Instance;
+        switch (key)
+        {
+            case KeyCode.Left:
+                Tap(game?.LeftButton);
+                break;
+            case KeyCode.Right:
+                Tap(game?.RightButton);
+                break;
+            case KeyCode.Down or KeyCode.Backspace:
+                Tap(game?.BackButton);
+                break;
+            case >= KeyCode.Digit1 and <= KeyCode.Digit6 when inventory != null:
+                var firstShown = inventory.firstGroupShown ? 0 : InventoryManager.ITEM_BUTTON_NUM / 2;
+                Tap(inventory.ButtonList[firstShown + (key - KeyCode.Digit1)].GetComponent<Button>());
+                break;
+            case KeyCode.PageUp:
+                Tap(inventory?.LeftShowButton.GetComponent<Button>());
+                break;
+            case KeyCode.PageDown:
+                Tap(inventory?.RightShowButton.GetComponent<Button>());
+                break;
+            case KeyCode.Escape:
+                LeaveTopmostOverlay();
+                break;
+            case KeyCode.M:
+                ToggleMute();
+                break;
+        }
+    }
+
+    private void Tap(Button? button)
+    {
+        if (button != null)
+            Engine.Pointer.Tap(button);
+    }
+
+    private void LeaveTopmostOverlay()
+    {
+        switch (OverlayExits.Topmost(World, Engine.BuildDrawList()))
+        {
+            case null:
+                Tap(OverlayViewManager.Instance?.SettingButton);
+                break;
+            case ({ } overlay, null):
+                Engine.Log.Error($"Esc: overlay \"{overlay.Path}\" has no exit button to tap");
+                break;
+            case (_, { } exit):
+                Tap(exit);
+                break;
+        }
+    }
+
+    private void ToggleMute()
+    {
+        var sound = Engine.Sound;
+        _mute.Toggle(sound);
+        // Open settings show the volumes as they now are, so closing them writes what the player saw.
+        OverlayViewManager.Instance?.VolumeSlider?.SetValueWithoutNotify(sound.PlaylistMasterVolume);
+        OverlayViewManager.Instance?.SEVolumeSlider?.SetValueWithoutNotify(sound.MasterVolume);
+    }
+}
