@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using System.Numerics;
 using EscapeHouse.Platform;
 using EscapeHouse.Platform.Host;
+using EscapeHouse.Platform.Log;
 using Raylib_cs;
 
 namespace EscapeHouse.Desktop;
@@ -8,25 +10,36 @@ namespace EscapeHouse.Desktop;
 /// <summary>
 /// The game's one window: opened at the portrait size, resizable, with the canvas letterboxed
 /// inside it. Esc belongs to the game (it opens settings), so Raylib's habit of closing the window
-/// on Esc is switched off; only the window's close button or Ctrl+Q ends the game.
+/// on Esc is switched off; only the window's close button or Ctrl+Q ends the game. The window
+/// remembers its size and fullscreen choice for the next run.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
     public const string Title = "EscapeHouse";
+    /// <summary>The game's icon among its pictures; the package puts a copy beside the program for the launcher.</summary>
+    public const string IconAsset = "pictures/ui/app_icon.png";
 
     private bool _handCursor;
     private bool _focused;
     private bool _hovered;
     private bool _minimized;
+    private readonly WindowSettingsKeeper _keeper;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
 
-    private GameWindow() => Refresh();
+    private GameWindow(WindowSettingsKeeper keeper)
+    {
+        _keeper = keeper;
+        Refresh();
+    }
 
     public Letterbox Letterbox { get; private set; }
     public int Width { get; private set; }
     public int Height { get; private set; }
 
     /// <summary>Opens the window, or returns null with a one-line reason (no display, no OpenGL).</summary>
-    public static GameWindow? Open(LaunchOptions options, out string? problem)
+    /// <param name="fitOnMonitor">Shrink the window when it would not fit on the monitor (not for a size the player typed).</param>
+    /// <param name="remembered">Where the player's changes to the window are written.</param>
+    public static GameWindow? Open(WindowSettings settings, bool fitOnMonitor, WindowSettingsFile remembered, out string? problem)
     {
         problem = DisplayCheck.Problem();
         if (problem != null)
@@ -34,7 +47,7 @@ public sealed class GameWindow : IDisposable
         // Raylib reports a failed start as a screenful of warnings; the player gets one line instead.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        Raylib.InitWindow(settings.Width, settings.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             problem = "EscapeHouse could not open its window (does the display offer OpenGL 3.3?)";
@@ -45,13 +58,27 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize((int)Platform.Ui.Canvas.ReferenceWidth / 2, (int)Platform.Ui.Canvas.ReferenceHeight / 2);
         // Mirrored nodes (a negative scale) wind their quads the other way round; they must still show.
         Rlgl.DisableBackfaceCulling();
-        if (options is { WindowWidth: LaunchOptions.DefaultWidth, WindowHeight: LaunchOptions.DefaultHeight })
-            FitOnMonitor();
-        if (options.Fullscreen)
+        if (fitOnMonitor)
+            settings = FitOnMonitor(settings);
+        if (settings.Fullscreen)
             ToggleFullscreen();
-        var window = new GameWindow();
+        var window = new GameWindow(new WindowSettingsKeeper(remembered, settings));
         problem = null;
         return window;
+    }
+
+    /// <summary>The picture the desktop shows for the window (in the taskbar, the switcher, the title bar).</summary>
+    public static void ShowIcon(string pngFile, ILog log)
+    {
+        var icon = File.Exists(pngFile) ? Raylib.LoadImage(pngFile) : default;
+        if (!Raylib.IsImageValid(icon))
+        {
+            log.Error($"the window icon {pngFile} could not be loaded; the window has the desktop's default icon");
+            return;
+        }
+        Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     /// <summary>True once the player asked the window to close.</summary>
@@ -74,6 +101,8 @@ public sealed class GameWindow : IDisposable
         (_focused, _hovered, _minimized) = (focused, hovered, minimized);
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
+        if (!minimized)
+            _keeper.Observe(width, height, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), _clock.Elapsed);
         if (width == Width && height == Height)
             return cameBack;
         Width = width;
@@ -106,21 +135,25 @@ public sealed class GameWindow : IDisposable
 
     public Vector2 MouseOnCanvas => Letterbox.ToCanvas(Raylib.GetMousePosition());
 
-    /// <summary>A laptop screen may be shorter than the default window: shrink it, keeping the portrait shape.</summary>
-    private static void FitOnMonitor()
+    /// <summary>Shrinks a window that would not fit on its monitor, and centres it there.</summary>
+    private static WindowSettings FitOnMonitor(WindowSettings settings)
     {
         var monitor = Raylib.GetCurrentMonitor();
-        var monitorHeight = Raylib.GetMonitorHeight(monitor);
-        const int roomForTitleBarAndPanel = 60;
-        if (monitorHeight <= 0 || LaunchOptions.DefaultHeight + roomForTitleBarAndPanel <= monitorHeight)
-            return;
-        var height = Math.Max((int)Platform.Ui.Canvas.ReferenceHeight / 2, monitorHeight - roomForTitleBarAndPanel);
-        var width = (int)MathF.Round(height * Platform.Ui.Canvas.ReferenceWidth / Platform.Ui.Canvas.ReferenceHeight);
-        Raylib.SetWindowSize(width, height);
         var monitorWidth = Raylib.GetMonitorWidth(monitor);
+        var monitorHeight = Raylib.GetMonitorHeight(monitor);
+        var fitted = settings.FittedTo(monitorWidth, monitorHeight);
+        if (fitted == settings)
+            return settings;
+        Raylib.SetWindowSize(fitted.Width, fitted.Height);
         var origin = Raylib.GetMonitorPosition(monitor);
-        Raylib.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - height) / 2);
+        Raylib.SetWindowPosition((int)origin.X + (monitorWidth - fitted.Width) / 2, (int)origin.Y + (monitorHeight - fitted.Height) / 2);
+        return fitted;
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    /// <summary>Writes a change to the window not written yet, then closes it.</summary>
+    public void Dispose()
+    {
+        _keeper.Flush();
+        Raylib.CloseWindow();
+    }
 }

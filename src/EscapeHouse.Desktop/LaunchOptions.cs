@@ -16,9 +16,12 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>Real seconds after which the game quits by itself.</summary>
     public double? QuitAfterSeconds { get; init; }
-    public int WindowWidth { get; init; } = DefaultWidth;
-    public int WindowHeight { get; init; } = DefaultHeight;
+    /// <summary>The window's size given with --windowed; otherwise the size the window had last time.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+    /// <summary>Fullscreen for this run; without it (or --windowed) the window is as it was last time.</summary>
     public bool Fullscreen { get; init; }
+    /// <summary>No sound at all this run; the volumes the player set are left as they are.</summary>
+    public bool Mute { get; init; }
     /// <summary>Play as with no connection: no advert ever loads, so hints and photos show the connection notice.</summary>
     public bool Offline { get; init; }
 
@@ -27,8 +30,9 @@ public sealed record LaunchOptions
         Usage: EscapeHouse.Desktop [options]
 
           --data-dir DIR         keep saves and the log in DIR instead of the XDG data and state folders
-          --windowed WxH         open a window of W by H pixels (default 540x960)
-          --fullscreen           start fullscreen (F11 or Alt+Enter toggles it while playing)
+          --windowed WxH         open a window of W by H pixels this time (otherwise as last time, first 540x960)
+          --fullscreen           start fullscreen this time (F11 or Alt+Enter toggles it while playing)
+          --mute                 play without sound this time, leaving the saved volumes as they are
           --offline              play as with no connection: adverts never load
           --screenshot FILE      write a PNG of the window to FILE as the game quits
           --quit-after SECONDS   quit by itself after SECONDS of real time
@@ -52,6 +56,9 @@ public sealed record LaunchOptions
                     return args[++i];
                 return null;
             }
+            // A switch given a value ("--fullscreen=no") would otherwise do the opposite of what was asked.
+            if (inlineValue != null && name is "--help" or "--version" or "--fullscreen" or "--offline" or "--mute")
+                return Fail(out error, $"{name} takes no value, not \"{inlineValue}\"");
             switch (name)
             {
                 case "--help" or "-h":
@@ -65,6 +72,9 @@ public sealed record LaunchOptions
                     break;
                 case "--offline":
                     options = options with { Offline = true };
+                    break;
+                case "--mute":
+                    options = options with { Mute = true };
                     break;
                 case "--data-dir":
                     if (NonEmpty(Value()) is not { } dir)
@@ -86,7 +96,7 @@ public sealed record LaunchOptions
                     var sizeText = Value();
                     if (!TryParseSize(sizeText, out var width, out var height))
                         return Fail(out error, $"--windowed needs a size such as 540x960, not \"{sizeText}\"");
-                    options = options with { WindowWidth = width, WindowHeight = height };
+                    options = options with { WindowSize = (width, height) };
                     break;
                 default:
                     return Fail(out error, $"unknown option \"{args[i]}\"");
@@ -110,7 +120,7 @@ public sealed record LaunchOptions
         return parts is [var w, var h]
             && int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(h, NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 90 and <= 16384 && height is >= 160 and <= 16384;
+            && WindowSettings.IsAllowedSize(width, height);
     }
 
     private static LaunchOptions? Fail(out string? error, string message)

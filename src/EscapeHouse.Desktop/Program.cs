@@ -60,7 +60,9 @@ public static class Program
 
     private static int Play(LaunchOptions options, GamePaths paths, FileLog log, Task<string?> systemSans)
     {
-        var window = GameWindow.Open(options, out var problem);
+        var windowFile = new WindowSettingsFile(Path.Combine(paths.DataFolder, WindowSettingsFile.FileName), log);
+        var windowSettings = WindowSettings.ForRun(windowFile.Load(), options);
+        var window = GameWindow.Open(windowSettings, fitOnMonitor: options.WindowSize == null, windowFile, out var problem);
         if (window == null)
         {
             log.Error(problem!);
@@ -71,9 +73,10 @@ public static class Program
             log.Message($"EscapeHouse {Version} starting; saves in {paths.DataFolder}, log in {log.FilePath}");
             EnsureFolder(paths.DataFolder, log);
             var assets = FolderAssetSource.Locate();
+            GameWindow.ShowIcon(assets.FullPath(GameWindow.IconAsset), log);
             using var textures = new TextureCache(assets, log);
             using var font = GameFont.Load(systemSans, log);
-            var audio = RaylibAudioDevice.Open(assets, log);
+            var audio = RaylibAudioDevice.Open(assets, log, options.Mute);
             try
             {
                 var services = new EngineServices(assets, log, new PreferencesStore(paths.PreferencesFile, log), audio, new DesktopUrlOpener(log), paths.DataFolder)

@@ -8,7 +8,8 @@ namespace EscapeHouse.Desktop;
 /// <summary>
 /// Sound through Raylib: effects loaded once per file (one played again while it still sounds
 /// starts over), one music track streamed at a time. Built by <see cref="Open"/>, which falls back to silence when the machine
-/// has no sound device, so the game plays on without it.
+/// has no sound device, so the game plays on without it. Muting silences the device itself, under
+/// the game's two volumes, so the volumes the player set are neither changed nor saved as silence.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
@@ -27,7 +28,8 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         _log = log;
     }
 
-    public static IAudioDevice Open(IAssetSource assets, ILog log)
+    /// <param name="muted">Silent from the start (--mute).</param>
+    public static IAudioDevice Open(IAssetSource assets, ILog log, bool muted)
     {
         AlsaErrorSilencer.Install();
         // Raylib's own warning about a missing device would repeat the line logged below.
@@ -35,9 +37,20 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady())
-            return new RaylibAudioDevice(assets, log);
+        {
+            if (muted)
+                log.Message("sound is muted for this run (--mute)");
+            return new RaylibAudioDevice(assets, log) { Muted = muted };
+        }
         log.Message("no sound device could be opened; the game plays silently");
         return new SilentAudioDevice();
+    }
+
+    /// <summary>Silences every sound and the music while true; the music streams on underneath.</summary>
+    public bool Muted
+    {
+        get => Raylib.GetMasterVolume() == 0;
+        set => Raylib.SetMasterVolume(value ? 0 : 1);
     }
 
     public bool IsMusicPlaying => _music is { } music && Raylib.IsMusicStreamPlaying(music);

@@ -7,7 +7,7 @@ public class LaunchOptionsTests
     [Fact]
     public void Each_option_lands_in_its_field_in_either_spelling()
     {
-        var options = LaunchOptions.Parse(["--data-dir", "/tmp/saves", "--screenshot=/tmp/a.png", "--quit-after", "2.5", "--windowed", "720x1280", "--fullscreen", "--offline"], out var error);
+        var options = LaunchOptions.Parse(["--data-dir", "/tmp/saves", "--screenshot=/tmp/a.png", "--quit-after", "2.5", "--windowed", "720x1280", "--fullscreen", "--offline", "--mute"], out var error);
 
         Assert.Null(error);
         Assert.Equal(new LaunchOptions
@@ -15,19 +15,21 @@ public class LaunchOptionsTests
             DataDir = "/tmp/saves",
             ScreenshotPath = "/tmp/a.png",
             QuitAfterSeconds = 2.5,
-            WindowWidth = 720,
-            WindowHeight = 1280,
+            WindowSize = (720, 1280),
             Fullscreen = true,
             Offline = true,
+            Mute = true,
         }, options);
     }
 
     [Fact]
-    public void No_options_open_the_default_portrait_window_and_run_until_closed()
+    public void No_options_leave_the_window_as_remembered_the_sound_on_and_run_until_closed()
     {
         var options = LaunchOptions.Parse([], out _)!;
 
-        Assert.Equal((540, 960), (options.WindowWidth, options.WindowHeight));
+        Assert.Null(options.WindowSize);
+        Assert.False(options.Fullscreen);
+        Assert.False(options.Mute);
         Assert.Null(options.QuitAfterSeconds);
         Assert.Null(options.DataDir);
     }
@@ -35,6 +37,8 @@ public class LaunchOptionsTests
     [Theory]
     [InlineData("unknown option \"--frobnicate\"", "--frobnicate")]
     [InlineData("unknown option \"extra\"", "extra")]
+    [InlineData("--mute takes no value, not \"yes\"", "--mute=yes")]
+    [InlineData("--fullscreen takes no value, not \"no\"", "--fullscreen=no")]
     [InlineData("--data-dir needs a folder", "--data-dir")]
     [InlineData("--data-dir needs a folder", "--data-dir", "--fullscreen")]
     [InlineData("--screenshot needs a file name", "--screenshot=")]

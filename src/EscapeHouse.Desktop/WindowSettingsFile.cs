@@ -1,0 +1,116 @@
+using System.Text.Json;
+using EscapeHouse.Platform.Log;
+
+namespace EscapeHouse.Desktop;
+
+/// <summary>
+/// The window's settings in a file of their own beside the saves ("window.json"), so a desktop
+/// matter never touches the saved game. A file that cannot be understood costs only the window's
+/// size: it is logged in one line, the window opens as by default, and the file is written anew.
+/// </summary>
+public sealed class WindowSettingsFile(string path, ILog log)
+{
+    public const string FileName = "window.json";
+    public const int Format = 1;
+
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
+    public string FilePath { get; } = Path.GetFullPath(path);
+
+    /// <summary>The remembered settings; the defaults when there are none or they cannot be used.</summary>
+    public WindowSettings Load()
+    {
+        string text;
+        try
+        {
+            if (!File.Exists(FilePath))
+                return WindowSettings.Default;
+            text = File.ReadAllText(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"the window settings {FilePath} could not be read ({e.Message}); the window opens at its default size");
+            return WindowSettings.Default;
+        }
+        if (Parse(text, out var reason) is { } settings)
+            return settings;
+        log.Error($"the window settings {FilePath} are damaged ({reason}); the window opens at its default size and the file is written anew");
+        Save(WindowSettings.Default);
+        return WindowSettings.Default;
+    }
+
+    /// <summary>
+    /// Writes the settings whole: into a file beside the real one, then renamed over it, so a game
+    /// stopped while writing leaves the old settings and never half of the new ones.
+    /// </summary>
+    public bool Save(WindowSettings settings)
+    {
+        var temp = FilePath + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            File.WriteAllText(temp, JsonSerializer.Serialize(new
+            {
+                format = Format,
+                width = settings.Width,
+                height = settings.Height,
+                fullscreen = settings.Fullscreen,
+            }, Indented) + "\n");
+            File.Move(temp, FilePath, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"the window settings could not be saved to {FilePath} ({e.Message})");
+            return false;
+        }
+    }
+
+    private static WindowSettings? Parse(string text, out string reason)
+    {
+        JsonElement root;
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            root = document.RootElement.Clone();
+        }
+        catch (JsonException e)
+        {
+            reason = $"not JSON: {e.Message}";
+            return null;
+        }
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            reason = "not a JSON object";
+            return null;
+        }
+        if (!Int(root, "format", out var format) || format != Format)
+        {
+            reason = $"\"format\" is not {Format}";
+            return null;
+        }
+        if (!Int(root, "width", out var width) || !Int(root, "height", out var height))
+        {
+            reason = "\"width\" and \"height\" must be whole numbers";
+            return null;
+        }
+        if (!WindowSettings.IsAllowedSize(width, height))
+        {
+            reason = $"{width}x{height} is not a window size";
+            return null;
+        }
+        if (!root.TryGetProperty("fullscreen", out var fullscreen) || fullscreen.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+        {
+            reason = "\"fullscreen\" must be true or false";
+            return null;
+        }
+        reason = "";
+        return new WindowSettings(width, height, fullscreen.GetBoolean());
+    }
+
+    private static bool Int(JsonElement root, string name, out int value)
+    {
+        value = 0;
+        return root.TryGetProperty(name, out var element) && element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out value);
+    }
+}
