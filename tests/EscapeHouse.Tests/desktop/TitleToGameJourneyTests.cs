@@ -1,0 +1,97 @@
+using System.Numerics;
+using EscapeHouse.Content;
+using EscapeHouse.Platform.Host;
+using EscapeHouse.Platform.Log;
+using EscapeHouse.Platform.Prefs;
+using EscapeHouse.Tests.Support;
+
+namespace EscapeHouse.Tests.Desktop;
+
+/// <summary>
+/// A player's first visit in the real window: title, new game, welcome, tutorial, settings with the
+/// music turned down, home, continue. A headless twin plays the same steps and says where each
+/// button is, so the script follows the layout instead of hard-coding pixels.
+/// </summary>
+public sealed class TitleToGameJourneyTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("escapehouse-journey-").FullName;
+    private readonly HeadlessHost _twin = new(TestAssets.Game, new MemoryPreferences());
+
+    public void Dispose()
+    {
+        _twin.Dispose();
+        Directory.Delete(_data, recursive: true);
+    }
+
+    private Vector2 Press(string node, LiveWindow window, float across = 0.5f)
+    {
+        var bounds = _twin.Node(node).Rect.CanvasQuad.Bounds;
+        var point = new Vector2(bounds.X + bounds.Width * across, bounds.Centre.Y);
+        _twin.TapAt(point);
+        window.Tap(point);
+        return point;
+    }
+
+    private void Settle(double seconds)
+    {
+        _twin.StepSeconds(seconds);
+        LiveWindow.Wait(seconds);
+    }
+
+    [LiveWindowFact]
+    public void Title_new_game_welcome_tutorial_settings_home_and_continue()
+    {
+        GameSetup.Configure(_twin.Engine);
+        _twin.LoadScene("StartMenu");
+        using var window = new LiveWindow(_data);
+        // The title's banner arrives a moment after the first frame.
+        Settle(2.5);
+        var shots = new List<PngFile> { window.Screenshot() };
+
+        Press("NewGameButton", window);
+        Settle(3);
+        shots.Add(window.Screenshot());
+        Press("Canvas/Overlay/WelcomeCanvas/Panel/ExitButton", window);
+        Settle(1.5);
+        Press("Canvas/Overlay/TutorialCanvas/Panel/ExitButton", window);
+        Settle(1.5);
+        shots.Add(window.Screenshot());
+
+        Press("Canvas/Overlay/SettingButton", window);
+        Settle(1);
+        Press("Canvas/Overlay/SettingCanvas/Panel/VolumeSlider", window, across: 0.25f);
+        Settle(0.5);
+        shots.Add(window.Screenshot());
+        Press("Canvas/Overlay/SettingCanvas/Panel/HomeButton", window);
+        Settle(2);
+        shots.Add(window.Screenshot());
+
+        Press("ContinueButton", window);
+        Settle(3);
+        shots.Add(window.Screenshot());
+        Assert.Equal("MainGame", _twin.Engine.Scenes.CurrentScene);
+        Assert.Equal(0, window.Quit());
+
+        // Every step changed the picture, and every picture is a drawn screen, not a blank one.
+        Assert.All(shots, s => Assert.True(s.DistinctColours() > 8, "a screenshot is nearly blank"));
+        for (var i = 1; i < shots.Count; i++)
+            Assert.True(Differs(shots[i - 1], shots[i]), $"screenshot {i} shows the same as screenshot {i - 1}");
+        // The title comes back after the way home and the game after Continue.
+        Assert.False(Differs(shots[0], shots[4]), "the way home did not return to the title");
+
+        var saved = new PreferencesStore(Path.Combine(_data, "prefs.json"), new MemoryLog());
+        Assert.Equal(_twin.Prefs.GetFloat(Const.VOLUME, -1), saved.GetFloat(Const.VOLUME, -1), 2);
+        Assert.InRange(saved.GetFloat(Const.VOLUME, -1), 0.15f, 0.35f);
+        Assert.DoesNotContain("error:", window.Log.Split('\n').Where(l => !l.Contains("sound")).ToArray().Aggregate("", (a, l) => a + l + "\n"));
+    }
+
+    private static bool Differs(PngFile a, PngFile b)
+    {
+        var changed = 0;
+        for (var y = 0; y < a.Height; y += 8)
+            for (var x = 0; x < a.Width; x += 8)
+                if (a.Rgb(x, y) != b.Rgb(x, y))
+                    changed++;
+        return changed > 40;
+    }
+}
