@@ -9,7 +9,7 @@ namespace EscapeHouse.Tests.Desktop;
 
 /// <summary>
 /// A player's first visit in the real window: title, new game, welcome, tutorial, settings with the
-/// music turned down, home, continue. A headless twin plays the same steps and says where each
+/// music turned down, home, continue, a turn and a pick-up, then quit. A headless twin plays the same steps and says where each
 /// button is, so the script follows the layout instead of hard-coding pixels.
 /// </summary>
 public sealed class TitleToGameJourneyTests : IDisposable
@@ -39,7 +39,7 @@ public sealed class TitleToGameJourneyTests : IDisposable
     }
 
     [LiveWindowFact]
-    public void Title_new_game_welcome_tutorial_settings_home_and_continue()
+    public void Title_new_game_welcome_tutorial_settings_home_continue_and_a_pick_up_that_is_saved()
     {
         GameSetup.Configure(_twin.Engine);
         _twin.LoadScene("StartMenu");
@@ -51,10 +51,7 @@ public sealed class TitleToGameJourneyTests : IDisposable
         Press("NewGameButton", window);
         Settle(3);
         shots.Add(window.Screenshot());
-        Press("Canvas/Overlay/WelcomeCanvas/Panel/ExitButton", window);
-        Settle(1.5);
-        Press("Canvas/Overlay/TutorialCanvas/Panel/ExitButton", window);
-        Settle(1.5);
+        CloseWelcome(window);
         shots.Add(window.Screenshot());
 
         Press("Canvas/Overlay/SettingButton", window);
@@ -70,6 +67,20 @@ public sealed class TitleToGameJourneyTests : IDisposable
         Settle(3);
         shots.Add(window.Screenshot());
         Assert.Equal("MainGame", _twin.Engine.Scenes.CurrentScene);
+
+        // Nothing was saved yet but volumes, so this is still a first game: the welcome comes again.
+        CloseWelcome(window);
+
+        // Into the house: turn right to the bench and pick up what lies there.
+        Press("Canvas/RightButton", window);
+        Settle(1.5);
+        shots.Add(window.Screenshot());
+        var game = EscapeHouse.Core.GameManager.Instance!;
+        var pickUp = game.CurrentView!.ActionPoints.FindIndex(p => p.actionPointType == ActionPointType.GotItem);
+        Assert.True(pickUp >= 0, $"view {game.CurrentView.name} has nothing to pick up");
+        Press(game.APButtons[pickUp].Node.Path, window);
+        Settle(1.5);
+        shots.Add(window.Screenshot());
         Assert.Equal(0, window.Quit());
 
         // Every step changed the picture, and every picture is a drawn screen, not a blank one.
@@ -80,9 +91,19 @@ public sealed class TitleToGameJourneyTests : IDisposable
         Assert.False(Differs(shots[0], shots[4]), "the way home did not return to the title");
 
         var saved = new PreferencesStore(Path.Combine(_data, "prefs.json"), new MemoryLog());
+        Assert.NotEqual(0, saved.GetInt(Const.ITEMBUTTON1));
+        Assert.Equal(_twin.Prefs.GetInt(Const.ITEMBUTTON1), saved.GetInt(Const.ITEMBUTTON1));
         Assert.Equal(_twin.Prefs.GetFloat(Const.VOLUME, -1), saved.GetFloat(Const.VOLUME, -1), 2);
         Assert.InRange(saved.GetFloat(Const.VOLUME, -1), 0.15f, 0.35f);
         Assert.DoesNotContain("error:", window.Log.Split('\n').Where(l => !l.Contains("sound")).ToArray().Aggregate("", (a, l) => a + l + "\n"));
+    }
+
+    private void CloseWelcome(LiveWindow window)
+    {
+        Press("Canvas/Overlay/WelcomeCanvas/Panel/ExitButton", window);
+        Settle(1.5);
+        Press("Canvas/Overlay/TutorialCanvas/Panel/ExitButton", window);
+        Settle(1.5);
     }
 
     private static bool Differs(PngFile a, PngFile b)
