@@ -24,7 +24,7 @@ public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer
     private RecordedFrame _next = new();
     private bool _mustRedraw = true;
     private bool _quit;
-    private bool _firstFrameLogged;
+    private readonly HashSet<string> _scenesShown = [];
 
     /// <summary>
     /// Runs until the window is closed, Ctrl+Q, or the --quit-after time; then saves the --screenshot.
@@ -69,13 +69,23 @@ public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer
         (_shown, _next) = (_next, _shown);
         _mustRedraw = false;
         _sincePresented.Restart();
-        if (!_firstFrameLogged)
-        {
-            _firstFrameLogged = true;
-            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            engine.Log.Message(string.Create(CultureInfo.InvariantCulture, $"first frame drawn after {sinceStart.TotalMilliseconds:0} ms"));
-        }
+        LogFirstFrameOfScene();
         return true;
+    }
+
+    /// <summary>
+    /// How long the player waited for a picture, from the start of the process: for the first frame
+    /// of all, and for the first frame of each other scene (the game, after Continue).
+    /// </summary>
+    private void LogFirstFrameOfScene()
+    {
+        var scene = engine.Scenes.CurrentScene ?? "";
+        if (!_scenesShown.Add(scene))
+            return;
+        var sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        engine.Log.Message(_scenesShown.Count == 1
+            ? string.Create(CultureInfo.InvariantCulture, $"first frame drawn after {sinceStart:0} ms")
+            : string.Create(CultureInfo.InvariantCulture, $"first frame of \"{scene}\" drawn after {sinceStart:0} ms"));
     }
 
     private void Obey(WindowCommand command)

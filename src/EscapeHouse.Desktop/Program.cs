@@ -42,13 +42,22 @@ public static class Program
             Console.WriteLine($"EscapeHouse {Version}");
             return Ok;
         }
+        return Run(options);
+    }
+
+    /// <summary>
+    /// Plays with these options until the window closes. <paramref name="prepare"/> is given the engine
+    /// once the title scene is loaded, before the first frame: the benchmark drives the real game through it.
+    /// </summary>
+    public static int Run(LaunchOptions options, Action<Engine>? prepare = null)
+    {
         // The fontconfig lookup runs while the runtime and the window start.
         var systemSans = GameFont.FindSystemSans();
         var paths = GamePaths.Resolve(options.DataDir);
         using var log = new FileLog(paths.LogFile);
         try
         {
-            return Play(options, paths, log, systemSans);
+            return Play(options, paths, log, systemSans, prepare);
         }
         catch (Exception e)
         {
@@ -58,7 +67,7 @@ public static class Program
         }
     }
 
-    private static int Play(LaunchOptions options, GamePaths paths, FileLog log, Task<string?> systemSans)
+    private static int Play(LaunchOptions options, GamePaths paths, FileLog log, Task<string?> systemSans, Action<Engine>? prepare)
     {
         var windowFile = new WindowSettingsFile(Path.Combine(paths.DataFolder, WindowSettingsFile.FileName), log);
         var windowSettings = WindowSettings.ForRun(windowFile.Load(), options);
@@ -87,6 +96,7 @@ public static class Program
                 if (options.Offline)
                     AdNetwork.Of(engine).Fill = AdFill.Unreachable;
                 GameSetup.Start(engine);
+                prepare?.Invoke(engine);
                 var renderer = new RaylibRenderer(textures, font, log) { Letterbox = window.Letterbox };
                 if (!new DesktopLoop(engine, window, renderer, options, Path.Combine(paths.DataFolder, ScreenshotsFolderName)).Run())
                     return Failed;

@@ -1,0 +1,106 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace EscapeHouse.Bench;
+
+/// <summary>
+/// A program the bench starts and watches: the real game, or the bench itself in one of its child
+/// roles. Every line it prints (on either stream) arrives here as it is printed, so the bench can
+/// read the process's figures at the moment a line says a phase began or ended.
+/// </summary>
+public sealed class ChildProcess : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+
+    private readonly Process _process;
+    private readonly BlockingCollection<string> _lines = [];
+    private readonly List<string> _seen = [];
+    private int _openStreams = 2;
+
+    private ChildProcess(Process process)
+    {
+        _process = process;
+        process.OutputDataReceived += (_, e) => Take(e.Data);
+        process.ErrorDataReceived += (_, e) => Take(e.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public int Pid => _process.Id;
+
+    /// <summary>Starts a .NET program from the bench's output folder (the game and the bench both land there).</summary>
+    public static ChildProcess StartDll(string dllName, IEnumerable<string> args, string display)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? Environment.ProcessPath ?? "dotnet";
+        if (Path.GetFileNameWithoutExtension(dotnet) != "dotnet")
+            dotnet = "dotnet";
+        var start = new ProcessStartInfo(dotnet)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, dllName));
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display;
+        // No sound card under the bench: the game plays silently, as in CI.
+        start.Environment["ALSA_CONFIG_PATH"] = "/dev/null";
+        return new ChildProcess(Process.Start(start) ?? throw new InvalidOperationException($"{dllName} could not be started"));
+    }
+
+    /// <summary>Waits for the next line that contains the text; returns it.</summary>
+    public string WaitFor(string text)
+    {
+        var deadline = Stopwatch.StartNew();
+        while (true)
+        {
+            var left = Patience - deadline.Elapsed;
+            if (left > TimeSpan.Zero && _lines.TryTake(out var line, left))
+            {
+                if (line.Contains(text, StringComparison.Ordinal))
+                    return line;
+                continue;
+            }
+            var why = _lines.IsCompleted ? "the program ended before" : $"waited {Patience.TotalSeconds} s for";
+            throw new InvalidOperationException($"{why} \"{text}\"; its last lines:\n  {string.Join("\n  ", Seen.TakeLast(30))}");
+        }
+    }
+
+    private List<string> Seen
+    {
+        get
+        {
+            lock (_seen)
+                return [.. _seen];
+        }
+    }
+
+    public double CpuSeconds => ProcFigures.CpuSeconds(Pid);
+
+    public (double Rss, double Peak) MemoryMb => ProcFigures.MemoryMb(Pid);
+
+    private void Take(string? line)
+    {
+        if (line == null)
+        {
+            // The end of one stream; the other may still have lines, so the end is marked once both closed.
+            if (Interlocked.Decrement(ref _openStreams) == 0)
+                _lines.CompleteAdding();
+            return;
+        }
+        lock (_seen)
+            _seen.Add(line);
+        _lines.Add(line);
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+        }
+        _process.Dispose();
+    }
+}
