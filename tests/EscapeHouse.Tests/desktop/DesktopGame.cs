@@ -12,24 +12,31 @@ public static class DesktopGame
     /// <summary>Where xvfb-run is, or null when this machine has none.</summary>
     public static string? XvfbRun { get; } = new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
 
+    /// <summary>The dotnet command that runs the tests, which also runs the game built beside them.</summary>
+    public static string Dotnet { get; } = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+
     /// <param name="environment">Variables to set, or to remove when their value is null.</param>
-    public static Outcome Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, bool underXvfb = false)
+    /// <param name="program">A published game's own executable; by default the game built beside the tests, run by dotnet.</param>
+    /// <param name="workingDirectory">Where the game is started from; by default the tests' own working folder.</param>
+    public static Outcome Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, bool underXvfb = false,
+        string? program = null, string? workingDirectory = null)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var game = Path.Combine(AppContext.BaseDirectory, "EscapeHouse.Desktop.dll");
-        var start = new ProcessStartInfo(underXvfb ? XvfbRun! : dotnet)
+        string[] command = program == null ? [Dotnet, Path.Combine(AppContext.BaseDirectory, "EscapeHouse.Desktop.dll")] : [program];
+        var start = new ProcessStartInfo(underXvfb ? XvfbRun! : command[0])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = workingDirectory ?? "",
         };
         if (underXvfb)
         {
             // A screen taller than the window, so the window keeps its default size.
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", dotnet })
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", command[0] })
                 start.ArgumentList.Add(a);
         }
-        start.ArgumentList.Add(game);
+        foreach (var a in command.Skip(1))
+            start.ArgumentList.Add(a);
         foreach (var a in args)
             start.ArgumentList.Add(a);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
