@@ -8,8 +8,8 @@ namespace EscapeHouse.Desktop;
 /// <summary>
 /// Sound through Raylib: effects loaded once per file (one played again while it still sounds
 /// starts over), one music track streamed at a time. Built by <see cref="Open"/>, which falls back to silence when the machine
-/// has no sound device, so the game plays on without it. Muting silences the device itself, under
-/// the game's two volumes, so the volumes the player set are neither changed nor saved as silence.
+/// has no sound device, so the game plays on without it. Muting (--mute) silences the device itself,
+/// under the game's two volumes, so the volumes the player set are neither changed nor saved as silence.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
@@ -39,18 +39,14 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         if (Raylib.IsAudioDeviceReady())
         {
             if (muted)
+            {
+                Raylib.SetMasterVolume(0);
                 log.Message("sound is muted for this run (--mute)");
-            return new RaylibAudioDevice(assets, log) { Muted = muted };
+            }
+            return new RaylibAudioDevice(assets, log);
         }
         log.Message("no sound device could be opened; the game plays silently");
         return new SilentAudioDevice();
-    }
-
-    /// <summary>Silences every sound and the music while true; the music streams on underneath.</summary>
-    public bool Muted
-    {
-        get => Raylib.GetMasterVolume() == 0;
-        set => Raylib.SetMasterVolume(value ? 0 : 1);
     }
 
     public bool IsMusicPlaying => _music is { } music && Raylib.IsMusicStreamPlaying(music);
