@@ -13,8 +13,11 @@ public static class PicturesCommand
     public static int Run(string[] arguments, TextWriter output)
     {
         var root = FolderAssetSource.Locate().Root;
-        if (Fonts.Missing)
-            output.WriteLine("warning: DejaVu fonts not found (fonts-dejavu-core); words are drawn with Skia's default face");
+        if (Fonts.Problem is { } problem)
+        {
+            output.WriteLine($"error: {problem}");
+            return 1;
+        }
         var specs = PictureCatalogue.All();
         var written = new HashSet<string>(StringComparer.Ordinal);
         Parallel.ForEach(specs, spec =>
