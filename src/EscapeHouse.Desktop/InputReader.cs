@@ -15,7 +15,7 @@ public enum WindowCommand { None, ToggleFullscreen, Quit, SaveScreenshot }
 /// followed by its release so the game knows which keys are held (H shows the hotspots while it
 /// is down). A few keys belong to the window (fullscreen, quit, screenshot) and go no further.
 /// </summary>
-public sealed class InputReader
+public sealed class InputReader(IKeyboard keyboard)
 {
     private static readonly (KeyboardKey Key, KeyCode Code)[] GameKeys =
     [
@@ -36,6 +36,10 @@ public sealed class InputReader
     // What each key down was passed on as, so its release names the same code: Tab pressed with
     // Shift stays Shift+Tab even when Shift comes up first.
     private readonly Dictionary<KeyboardKey, KeyCode> _down = [];
+
+    public InputReader() : this(new RaylibKeyboard())
+    {
+    }
 
     /// <summary>True when the mouse moved since the last frame (the cursor shape may need to change).</summary>
     public bool MouseMoved { get; private set; }
@@ -61,23 +65,24 @@ public sealed class InputReader
             engine.Pointer.Release(at);
     }
 
-    private WindowCommand ReadKeys(Engine engine)
+    /// <summary>Passes this frame's key presses and releases to the game; returns what the window must do.</summary>
+    internal WindowCommand ReadKeys(Engine engine)
     {
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        var alt = keyboard.IsDown(KeyboardKey.LeftAlt) || keyboard.IsDown(KeyboardKey.RightAlt);
+        var ctrl = keyboard.IsDown(KeyboardKey.LeftControl) || keyboard.IsDown(KeyboardKey.RightControl);
         var command = WindowCommand.None;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (keyboard.IsPressed(KeyboardKey.F11) || (alt && keyboard.IsPressed(KeyboardKey.Enter)))
             command = WindowCommand.ToggleFullscreen;
-        else if (ctrl && Raylib.IsKeyPressed(KeyboardKey.Q))
+        else if (ctrl && keyboard.IsPressed(KeyboardKey.Q))
             command = WindowCommand.Quit;
-        else if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        else if (keyboard.IsPressed(KeyboardKey.F12))
             command = WindowCommand.SaveScreenshot;
-        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var shift = keyboard.IsDown(KeyboardKey.LeftShift) || keyboard.IsDown(KeyboardKey.RightShift);
         foreach (var (key, code) in GameKeys)
         {
-            if (Raylib.IsKeyReleased(key))
+            if (keyboard.IsReleased(key))
                 Release(engine, key);
-            if (!Raylib.IsKeyPressed(key))
+            if (!keyboard.IsPressed(key))
                 continue;
             // A key held with Ctrl or Alt is a window shortcut, not a move in the game.
             if ((alt || ctrl) && code is KeyCode.Enter or KeyCode.Q)
