@@ -51,13 +51,11 @@ public static class Program
     /// </summary>
     public static int Run(LaunchOptions options, Action<Engine>? prepare = null)
     {
-        // The fontconfig lookup runs while the runtime and the window start.
-        var systemSans = GameFont.FindSystemSans();
         var paths = GamePaths.Resolve(options.DataDir);
         using var log = new FileLog(paths.LogFile);
         try
         {
-            return Play(options, paths, log, systemSans, prepare);
+            return Play(options, paths, log, prepare);
         }
         catch (Exception e)
         {
@@ -67,7 +65,7 @@ public static class Program
         }
     }
 
-    private static int Play(LaunchOptions options, GamePaths paths, FileLog log, Task<string?> systemSans, Action<Engine>? prepare)
+    private static int Play(LaunchOptions options, GamePaths paths, FileLog log, Action<Engine>? prepare)
     {
         var windowFile = new WindowSettingsFile(Path.Combine(paths.DataFolder, WindowSettingsFile.FileName), log);
         var windowSettings = WindowSettings.ForRun(windowFile.Load(), options);
@@ -84,7 +82,7 @@ public static class Program
             var assets = FolderAssetSource.Locate();
             GameWindow.ShowIcon(assets.FullPath(GameWindow.IconAsset), log);
             using var textures = new TextureCache(assets, log);
-            using var font = GameFont.Load(systemSans, log);
+            using var font = GameFont.Load(assets, log);
             var audio = RaylibAudioDevice.Open(assets, log, options.Mute);
             try
             {
