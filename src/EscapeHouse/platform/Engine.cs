@@ -121,14 +121,20 @@ public sealed class Engine
 
     public List<Drawable> BuildDrawList() => DrawList.Build(World);
 
+    // One drawing order and one list of marks for every frame drawn, so a redraw of a still scene builds nothing.
+    private readonly List<Drawable> _drawn = [];
+    private readonly List<IDrawnOnTop> _marks = [];
+
     public void Draw(IRenderer renderer)
     {
-        var drawn = BuildDrawList();
+        DrawList.Build(World, _drawn);
         renderer.BeginFrame();
-        DrawList.Render(drawn, renderer);
-        foreach (var marks in DrawnOnTop.ToArray())
-            marks.Draw(renderer, drawn);
-        Focus.Draw(renderer, drawn);
+        DrawList.Render(_drawn, renderer);
+        _marks.Clear();
+        _marks.AddRange(DrawnOnTop);
+        foreach (var marks in _marks)
+            marks.Draw(renderer, _drawn);
+        Focus.Draw(renderer, _drawn);
         renderer.EndFrame();
     }
 

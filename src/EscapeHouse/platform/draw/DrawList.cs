@@ -14,30 +14,67 @@ public static class DrawList
     public static List<Drawable> Build(World world)
     {
         var list = new List<Drawable>();
-        foreach (var root in world.Roots.ToArray())
-            Visit(root, 1f, null, true, list);
+        Build(world, list);
         return list;
+    }
+
+    /// <summary>Fills the list (emptied first) with this frame's drawing order, so a host can keep one list for every frame.</summary>
+    public static void Build(World world, List<Drawable> into)
+    {
+        into.Clear();
+        var roots = world.RootList;
+        for (var i = 0; i < roots.Count; i++)
+            Visit(roots[i], 1f, null, true, into);
     }
 
     private static void Visit(Node node, float alpha, RectF? clip, bool tappable, List<Drawable> list)
     {
         if (!node.ActiveSelf || node.IsDestroyed)
             return;
-        if (node.GetComponent<Canvas>() is { Enabled: false })
+        var components = node.ComponentList;
+        Canvas? canvas = null;
+        CanvasGroup? group = null;
+        RectMask? mask = null;
+        var graphics = 0;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas c:
+                    canvas ??= c;
+                    break;
+                case CanvasGroup g:
+                    group ??= g;
+                    break;
+                case RectMask m:
+                    mask ??= m;
+                    break;
+                case Graphic:
+                    graphics++;
+                    break;
+            }
+        }
+        if (canvas is { Enabled: false })
             return;
-        if (node.GetComponent<CanvasGroup>() is { Enabled: true } group)
+        if (group is { Enabled: true })
         {
             alpha *= group.Alpha;
             tappable &= group.BlocksRaycasts;
         }
-        var quad = node.Rect.CanvasQuad;
-        foreach (var component in node.Components)
-            if (component is Graphic { Enabled: true } g)
-                list.Add(new Drawable(g, quad, alpha, clip, tappable && g.RaycastTarget));
-        if (node.GetComponent<RectMask>() is { Enabled: true })
-            clip = clip is { } outer ? outer.Intersect(quad.Bounds) : quad.Bounds;
-        foreach (var child in node.Children)
-            Visit(child, alpha, clip, tappable, list);
+        var masks = mask is { Enabled: true };
+        if (graphics > 0 || masks)
+        {
+            var quad = node.Rect.CanvasQuad;
+            if (graphics > 0)
+                for (var i = 0; i < components.Count; i++)
+                    if (components[i] is Graphic { Enabled: true } g)
+                        list.Add(new Drawable(g, quad, alpha, clip, tappable && g.RaycastTarget));
+            if (masks)
+                clip = clip is { } outer ? outer.Intersect(quad.Bounds) : quad.Bounds;
+        }
+        var children = node.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            Visit(children[i], alpha, clip, tappable, list);
     }
 
     /// <summary>Draws the graphics in order into a frame the caller has begun and will end.</summary>

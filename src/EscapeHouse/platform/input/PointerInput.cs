@@ -16,11 +16,13 @@ public sealed class PointerInput(World world)
     private Button? _pressed;
     private Slider? _dragging;
     private Button? _hovered;
+    // The drawing order is made again for each question (the scene may have changed since), into one list kept for them all.
+    private readonly List<Drawable> _drawn = [];
 
     public Vector2 Position { get; private set; }
 
     /// <summary>The node a press at this point would reach, or null when nothing tappable is there.</summary>
-    public Node? HitNode(Vector2 canvasPoint) => HitNode(DrawList.Build(world), canvasPoint);
+    public Node? HitNode(Vector2 canvasPoint) => HitNode(DrawnNow(), canvasPoint);
 
     /// <summary>The node a press at this point would reach in a frame's drawing order.</summary>
     public static Node? HitNode(IReadOnlyList<Drawable> drawn, Vector2 canvasPoint)
@@ -43,12 +45,18 @@ public sealed class PointerInput(World world)
     /// </summary>
     public bool Tap(Button button)
     {
-        if (!TapTargets.IsReachable(button, DrawList.Build(world)))
+        if (!TapTargets.IsReachable(button, DrawnNow()))
             return false;
         var centre = TapTargets.CentreOf(button);
         Press(centre);
         Release(centre);
         return true;
+    }
+
+    private List<Drawable> DrawnNow()
+    {
+        DrawList.Build(world, _drawn);
+        return _drawn;
     }
 
     public void Press(Vector2 canvasPoint)

@@ -23,6 +23,8 @@ public sealed class Node
     public RectTransform Rect { get; }
     public IReadOnlyList<Node> Children => _children;
     public IReadOnlyList<Component> Components => _components;
+    internal List<Node> ChildList => _children;
+    internal List<Component> ComponentList => _components;
     public bool IsDestroyed { get; private set; }
     /// <summary>Kept when another scene is loaded (only the ad manager's node is).</summary>
     public bool SurvivesSceneLoad { get; set; }
@@ -32,13 +34,17 @@ public sealed class Node
     public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (Parent?.ActiveInHierarchy ?? IsRoot);
 
     /// <summary>True while the node is one of the world's top-level nodes.</summary>
-    public bool IsRoot => Parent == null && World.Roots.Contains(this);
+    public bool IsRoot => Parent == null && _inRootList;
+
+    // Kept beside the world's list of top-level nodes, so asking whether a node is active costs no search of it.
+    private bool _inRootList;
 
     public void SetActive(bool active)
     {
         if (_activeSelf == active)
             return;
         _activeSelf = active;
+        World.TreeChanged();
         if (active)
             World.AwakeNewlyActive(this);
     }
@@ -52,8 +58,13 @@ public sealed class Node
     private void MoveInSiblings(int index)
     {
         var siblings = Parent?._children ?? World.RootList;
+        var target = Math.Min(index, siblings.Count - 1);
+        // Panels are put in front on every transition; one already there changes nothing.
+        if (target >= 0 && siblings[target] == this)
+            return;
         siblings.Remove(this);
         siblings.Insert(Math.Min(index, siblings.Count), this);
+        World.TreeChanged();
     }
 
     /// <summary>
@@ -69,13 +80,7 @@ public sealed class Node
         var worldScale = Rect.WorldScale;
         var worldRotation = Rect.WorldRotation;
         Detach();
-        if (newParent == null)
-            World.RootList.Add(this);
-        else
-        {
-            newParent._children.Add(this);
-            Parent = newParent;
-        }
+        AttachTo(newParent);
         if (keepWorldPosition)
         {
             var parentScale = newParent?.Rect.WorldScale ?? System.Numerics.Vector2.One;
@@ -90,12 +95,16 @@ public sealed class Node
     internal void AttachTo(Node? parent)
     {
         if (parent == null)
+        {
             World.RootList.Add(this);
+            _inRootList = true;
+        }
         else
         {
             parent._children.Add(this);
             Parent = parent;
         }
+        World.TreeChanged();
     }
 
     private void Detach()
@@ -103,8 +112,12 @@ public sealed class Node
         if (Parent != null)
             Parent._children.Remove(this);
         else
+        {
             World.RootList.Remove(this);
+            _inRootList = false;
+        }
         Parent = null;
+        World.TreeChanged();
     }
 
     public bool IsDescendantOf(Node ancestor)
@@ -137,12 +150,20 @@ public sealed class Node
     {
         component.Attach(this);
         _components.Add(component);
+        World.TreeChanged();
         if (ActiveInHierarchy)
             World.Awake(component);
         return component;
     }
 
-    public T? GetComponent<T>() where T : class => _components.OfType<T>().FirstOrDefault();
+    public T? GetComponent<T>() where T : class
+    {
+        // A loop rather than a query: drawing asks every node for its canvas and mask each frame.
+        for (var i = 0; i < _components.Count; i++)
+            if (_components[i] is T found)
+                return found;
+        return null;
+    }
 
     public T GetRequiredComponent<T>() where T : class =>
         GetComponent<T>() ?? throw new InvalidOperationException($"node \"{Path}\" has no {typeof(T).Name}");

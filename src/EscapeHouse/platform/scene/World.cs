@@ -8,6 +8,12 @@ namespace EscapeHouse.Platform.Scene;
 public sealed class World(Engine engine)
 {
     internal readonly List<Node> RootList = [];
+    private List<Component> _inOrder = [];
+    private int _treeVersion;
+    private int _inOrderVersion = -1;
+    // Components created but not yet through their scene-start step; while there are none, the
+    // frame's start pass has nothing to look for.
+    private int _awaitingStart;
 
     public Engine Engine { get; } = engine;
     public IReadOnlyList<Node> Roots => RootList;
@@ -46,14 +52,44 @@ public sealed class World(Engine engine)
         RootList.ToArray().SelectMany(r => r.GetComponentsInChildren<T>()).FirstOrDefault();
 
     /// <summary>Every live component in tree order: the order of every per-frame step.</summary>
-    public List<Component> ComponentsInOrder() =>
-        RootList.ToArray().SelectMany(r => r.DepthFirst(includeInactive: false)).SelectMany(n => n.Components).ToList();
+    public List<Component> ComponentsInOrder() => [.. InOrder()];
+
+    /// <summary>A node was added, removed, moved, switched on or off, or given a component.</summary>
+    internal void TreeChanged() => _treeVersion++;
+
+    /// <summary>
+    /// The components of active nodes in tree order, made again only after the tree changed, so a
+    /// still scene walks its components without building anything. A change during a walk makes a
+    /// new list for the next walk and leaves the one being walked as it was.
+    /// </summary>
+    private List<Component> InOrder()
+    {
+        if (_inOrderVersion == _treeVersion)
+            return _inOrder;
+        var list = new List<Component>(_inOrder.Count);
+        for (var i = 0; i < RootList.Count; i++)
+            Collect(RootList[i], list);
+        _inOrder = list;
+        _inOrderVersion = _treeVersion;
+        return list;
+    }
+
+    private static void Collect(Node node, List<Component> into)
+    {
+        if (!node.ActiveSelf)
+            return;
+        into.AddRange(node.ComponentList);
+        var children = node.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            Collect(children[i], into);
+    }
 
     internal void Awake(Component component)
     {
         if (component.Awoken || component.IsDestroyed)
             return;
         component.Awoken = true;
+        _awaitingStart++;
         component.Awake();
     }
 
@@ -70,20 +106,29 @@ public sealed class World(Engine engine)
     /// <summary>Runs the scene-start step of every live component that has not had it yet.</summary>
     internal void StartPending()
     {
-        foreach (var c in ComponentsInOrder())
+        if (_awaitingStart == 0)
+            return;
+        var components = InOrder();
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.Started || !c.Awoken || !c.IsActiveAndEnabled)
                 continue;
             c.Started = true;
+            _awaitingStart--;
             c.Start();
         }
     }
 
     internal void UpdateAll()
     {
-        foreach (var c in ComponentsInOrder())
+        var components = InOrder();
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
             if (c.Started && c.IsActiveAndEnabled)
                 c.Update();
+        }
     }
 
     internal void DestroyComponent(Component component)
@@ -91,6 +136,8 @@ public sealed class World(Engine engine)
         if (component.IsDestroyed)
             return;
         component.IsDestroyed = true;
+        if (component.Awoken && !component.Started)
+            _awaitingStart--;
         Engine.Routines.StopOwnedBy(component);
         if (component.Awoken)
             component.OnDestroy();
@@ -98,8 +145,9 @@ public sealed class World(Engine engine)
 
     internal void PauseAll(bool paused)
     {
-        foreach (var c in ComponentsInOrder())
-            if (c.Awoken)
-                c.OnApplicationPause(paused);
+        var components = InOrder();
+        for (var i = 0; i < components.Count; i++)
+            if (components[i].Awoken)
+                components[i].OnApplicationPause(paused);
     }
 }

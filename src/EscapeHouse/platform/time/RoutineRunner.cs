@@ -10,6 +10,8 @@ namespace EscapeHouse.Platform.Time;
 public sealed class RoutineRunner(FrameClock clock)
 {
     private readonly List<RoutineHandle> _running = [];
+    // The routines a pass looks at, apart from those started during it; kept so a frame builds nothing.
+    private readonly List<RoutineHandle> _resuming = [];
 
     public int Count => _running.Count;
 
@@ -45,16 +47,25 @@ public sealed class RoutineRunner(FrameClock clock)
     /// <summary>Resumes every routine whose wait is over (not those waiting for the end of the frame).</summary>
     internal void ResumeDue()
     {
-        foreach (var h in _running.ToArray())
+        foreach (var h in Snapshot())
             if (h.IsRunning && !h.AtEndOfFrame && clock.FrameCount >= h.ReadyFrame && (h.ResumeWhen?.Invoke(clock) ?? true))
                 Step(h);
+        _resuming.Clear();
     }
 
     internal void ResumeEndOfFrame()
     {
-        foreach (var h in _running.ToArray())
+        foreach (var h in Snapshot())
             if (h.IsRunning && h.AtEndOfFrame)
                 Step(h);
+        _resuming.Clear();
+    }
+
+    private List<RoutineHandle> Snapshot()
+    {
+        _resuming.Clear();
+        _resuming.AddRange(_running);
+        return _resuming;
     }
 
     private void Step(RoutineHandle handle)

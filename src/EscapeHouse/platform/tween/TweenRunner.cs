@@ -7,6 +7,8 @@ namespace EscapeHouse.Platform.Tween;
 public sealed class TweenRunner(Time.FrameClock clock)
 {
     private readonly List<TweenGroup> _groups = [];
+    // The groups of this frame, apart from those its callbacks add; kept so a frame with tweens builds nothing.
+    private readonly List<TweenGroup> _advancing = [];
 
     public int Count => _groups.Count;
 
@@ -23,9 +25,14 @@ public sealed class TweenRunner(Time.FrameClock clock)
 
     internal void Advance(float delta)
     {
-        foreach (var g in _groups.ToArray())
+        if (_groups.Count == 0)
+            return;
+        _advancing.Clear();
+        _advancing.AddRange(_groups);
+        foreach (var g in _advancing)
             if (g.CreatedFrame < clock.FrameCount && g.Advance(delta))
                 _groups.Remove(g);
+        _advancing.Clear();
     }
 
     public void KillAll()
