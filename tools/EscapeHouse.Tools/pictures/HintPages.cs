@@ -9,6 +9,11 @@ namespace EscapeHouse.Tools.Pictures;
 /// </summary>
 public static class HintPages
 {
+    // The words sit between the drawing and the page number.
+    private const float TextTop = 186;
+    private const float TextBottom = 306;
+    private const float TextWidth = 300;
+
     public sealed record Hint(GameFlag Step, Action<SKCanvas> Drawing, params string[] Pages);
 
     public static readonly Hint[] Hints =
@@ -126,7 +131,7 @@ public static class HintPages
         if (hint.Pages[page].Length == 0)
             AnswerShapes(c);
         else
-            TextLayout.Paragraph(c, hint.Pages[page], 180, 186, 300, answer ? 26 : 21, Palette.Ink);
+            TextLayout.Paragraph(c, hint.Pages[page], 180, TextTop, TextWidth, TextLayout.FittingSize(hint.Pages[page], TextWidth, TextBottom - TextTop, answer ? 26 : 21), Palette.Ink);
         Ink.Text(c, $"{page + 1} / {hint.Pages.Length}", 180, 336, 14, Palette.MetalDark, SKTextAlign.Center, false);
     }
 }
