@@ -18,22 +18,30 @@ public static class PicturesCommand
             output.WriteLine($"error: {problem}");
             return 1;
         }
+        var (written, stale) = Generate(root);
+        output.WriteLine($"pictures: {written} written, {stale} stale removed");
+        return 0;
+    }
+
+    /// <summary>
+    /// Writes the pictures folder under <paramref name="root"/> (the assets folder, or any other
+    /// folder to compare with it): the pictures written and the stale ones removed.
+    /// </summary>
+    public static (int Written, int Stale) Generate(string root)
+    {
         var specs = PictureCatalogue.All();
-        var written = new HashSet<string>(StringComparer.Ordinal);
         Parallel.ForEach(specs, spec =>
         {
             var path = Path.Combine(root, spec.Path);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.WriteAllBytes(path, PictureRenderer.RenderPng(spec));
         });
-        foreach (var spec in specs)
-            written.Add(Path.GetFullPath(Path.Combine(root, spec.Path)));
+        var written = specs.Select(spec => Path.GetFullPath(Path.Combine(root, spec.Path))).ToHashSet(StringComparer.Ordinal);
         var stale = Directory.EnumerateFiles(Path.Combine(root, Folder), "*.png", SearchOption.AllDirectories)
             .Where(file => !written.Contains(Path.GetFullPath(file))).ToList();
         foreach (var file in stale)
             File.Delete(file);
         LayoutFiles.Write(root, specs);
-        output.WriteLine($"pictures: {specs.Count} written, {stale.Count} stale removed");
-        return 0;
+        return (specs.Count, stale.Count);
     }
 }

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using EscapeHouse.Platform.Assets;
 using EscapeHouse.Tools.Pictures;
 using SkiaSharp;
@@ -11,45 +10,48 @@ public class PictureGeneratorTests
 
     private static PictureSpec Spec(string path) => Catalogue.Single(s => s.Path == path);
 
-    [Theory]
-    [InlineData("pictures/WalkWay/WalkWay_Hall_Inner_Open2.png")] // a difference picture
-    [InlineData("pictures/devices/Radio/Radio_2_8.png")] // a clock digit, drawn with the font
-    [InlineData("pictures/hints/GridInputCleared_3.png")] // words wrapped over a drawing
-    [InlineData("pictures/items/MemoPadHintAppeared.png")]
-    public void Drawing_the_same_picture_twice_gives_the_same_bytes(string path)
+    /// <summary>
+    /// The pictures are committed so a fresh clone plays without drawing them; this keeps them honest:
+    /// every file the generator writes (pictures and their layout list) must be in the checkout byte
+    /// for byte, and nothing else. The faces come from assets/fonts/, so the bytes do not depend on
+    /// the machine. On a mismatch the fresh drawings are left in a temporary folder to compare.
+    /// </summary>
+    [Fact]
+    public void The_committed_pictures_are_exactly_what_the_generator_draws()
     {
-        var spec = Spec(path);
-        Assert.Equal(PictureRenderer.RenderPng(spec), PictureRenderer.RenderPng(spec));
+        Assert.Null(Fonts.Problem);
+        var committed = Path.Combine(FolderAssetSource.Locate().Root, PicturesCommand.Folder);
+        var fresh = Path.Combine(Path.GetTempPath(), "escapehouse-pictures-" + Guid.NewGuid().ToString("N"));
+        PicturesCommand.Generate(fresh);
+        var drawn = Path.Combine(fresh, PicturesCommand.Folder);
+
+        var differences = FilesUnder(committed).Union(FilesUnder(drawn)).Order(StringComparer.Ordinal)
+            .Select(file => Difference(Path.Combine(committed, file), Path.Combine(drawn, file)) is { } why ? $"{file}: {why}" : null)
+            .OfType<string>().ToList();
+
+        if (differences.Count == 0)
+            Directory.Delete(fresh, recursive: true);
+        Assert.True(differences.Count == 0,
+            $"{differences.Count} files under assets/pictures/ differ from the generator's (fresh drawings in {drawn}); " +
+            "run `dotnet run --project tools/EscapeHouse.Tools -- pictures` and commit them:\n" + string.Join("\n", differences.Take(20)));
     }
 
-    [Fact]
-    public void Every_picture_of_the_catalogue_is_committed_with_its_size()
-    {
-        var assets = FolderAssetSource.Locate();
-        var problems = new List<string>();
-        foreach (var spec in Catalogue)
-        {
-            var file = assets.FullPath(spec.Path);
-            if (!File.Exists(file))
-            {
-                problems.Add($"{spec.Path}: missing (run the pictures command)");
-                continue;
-            }
-            var header = File.ReadAllBytes(file).AsSpan(0, 24);
-            var (w, h) = (BinaryPrimitives.ReadInt32BigEndian(header[16..]), BinaryPrimitives.ReadInt32BigEndian(header[20..]));
-            if (w != spec.PixelWidth || h != spec.PixelHeight)
-                problems.Add($"{spec.Path}: {w} x {h}, expected {spec.PixelWidth} x {spec.PixelHeight}");
-        }
-        Assert.Empty(problems);
-    }
+    private static IEnumerable<string> FilesUnder(string folder) =>
+        Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Select(file => Path.GetRelativePath(folder, file));
+
+    private static string? Difference(string committedFile, string drawnFile) =>
+        !File.Exists(drawnFile) ? "committed but no longer drawn"
+        : !File.Exists(committedFile) ? "drawn but not committed"
+        : !File.ReadAllBytes(committedFile).AsSpan().SequenceEqual(File.ReadAllBytes(drawnFile)) ? "bytes differ"
+        : null;
 
     [Fact]
-    public void Views_are_720_pixels_square_and_items_128()
+    public void Views_are_1080_pixels_square_and_items_192()
     {
         Assert.All(Catalogue.Where(s => s.Path.StartsWith("pictures/WalkWay/") || s.Path.StartsWith("pictures/hints/")),
-            s => Assert.Equal((720, 720), (s.PixelWidth, s.PixelHeight)));
-        Assert.All(Catalogue.Where(s => s.Path.StartsWith("pictures/items/")), s => Assert.Equal((128, 128), (s.PixelWidth, s.PixelHeight)));
-        Assert.Equal((720, 1280), (Spec("pictures/ui/title.png").PixelWidth, Spec("pictures/ui/title.png").PixelHeight));
+            s => Assert.Equal((1080, 1080), (s.PixelWidth, s.PixelHeight)));
+        Assert.All(Catalogue.Where(s => s.Path.StartsWith("pictures/items/")), s => Assert.Equal((192, 192), (s.PixelWidth, s.PixelHeight)));
+        Assert.Equal((1080, 1920), (Spec("pictures/ui/title.png").PixelWidth, Spec("pictures/ui/title.png").PixelHeight));
     }
 
     [Fact]
