@@ -66,6 +66,13 @@ public sealed class Engine
     /// <summary>Makes a game-wide service (such as the content store) reachable from every component.</summary>
     public void Provide<T>(T service) where T : class => _gameServices[typeof(T)] = service;
 
+    public bool TryGet<T>(out T service) where T : class
+    {
+        var found = _gameServices.TryGetValue(typeof(T), out var s);
+        service = found ? (T)s! : null!;
+        return found;
+    }
+
     public T Get<T>() where T : class =>
         _gameServices.TryGetValue(typeof(T), out var s) ? (T)s : throw new InvalidOperationException($"no {typeof(T).Name} was provided to the engine");
 

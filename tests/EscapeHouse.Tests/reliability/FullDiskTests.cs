@@ -90,6 +90,11 @@ public sealed class FullDiskTests(ITestOutputHelper output)
 
             game.AddFlag(GameFlag.BookInputCleared);
             host.StepSeconds(0.5);
+            // The player is told the save failed, agrees, and plays on.
+            var notice = host.Node("StoreNotice");
+            Assert.True(notice.GetComponent<EscapeHouse.Platform.Ui.Canvas>()!.Enabled);
+            host.TapAt(notice.Find("Panel/Card/OkButton")!.Rect.CanvasQuad.Bounds.Centre);
+            host.StepSeconds(0.5);
             host.Tap("RightButton");
             host.StepSeconds(0.5);
 
