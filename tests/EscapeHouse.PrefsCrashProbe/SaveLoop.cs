@@ -8,7 +8,7 @@ namespace EscapeHouse.PrefsCrashProbe;
 /// Saves the store over and over, each time with a new round number and a whole album of photo keys
 /// that carry it, and prints "ack N" only once save N has returned. Whoever kills this program can
 /// then load the file and check that it holds round N or later, and that every key agrees on the round.
-/// Usage: EscapeHouse.PrefsCrashProbe PREFS_FILE
+/// Usage: EscapeHouse.PrefsCrashProbe PREFS_FILE [SAVES] — with SAVES it stops after that many.
 /// </summary>
 public static class SaveLoop
 {
@@ -22,9 +22,10 @@ public static class SaveLoop
 
     public static int Main(string[] args)
     {
-        if (args.Length != 1)
+        var saves = args.Length == 2 && int.TryParse(args[1], CultureInfo.InvariantCulture, out var n) && n > 0 ? n : (int?)null;
+        if (args.Length is < 1 or > 2 || (args.Length == 2 && saves is null))
         {
-            Console.Error.WriteLine("usage: EscapeHouse.PrefsCrashProbe PREFS_FILE");
+            Console.Error.WriteLine("usage: EscapeHouse.PrefsCrashProbe PREFS_FILE [SAVES]");
             return 2;
         }
 
@@ -35,7 +36,8 @@ public static class SaveLoop
             return 3;
         }
 
-        for (var round = store.GetInt(RoundKey) + 1; ; round++)
+        var first = store.GetInt(RoundKey) + 1;
+        for (var round = first; saves is null || round < first + saves; round++)
         {
             store.SetInt(RoundKey, round);
             for (var index = 0; index < PhotoCount; index++)
@@ -52,5 +54,7 @@ public static class SaveLoop
 
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ack {round}"));
         }
+
+        return 0;
     }
 }

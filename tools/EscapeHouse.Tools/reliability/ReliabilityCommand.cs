@@ -35,6 +35,8 @@ public static class ReliabilityCommand
         var kills = RunKills(plan);
         passed &= Report(output, kills.Figure, kills.Passed, []);
 
+        passed &= ReportSyscalls(output);
+
         var (assets, files) = content.ForFuzz();
         var fuzz = ContentFuzz.Run(assets, files, plan.FuzzCases, ReliabilityPlan.FuzzSeed, ReliabilityPlan.FuzzTimeout);
         passed &= Report(output, fuzz.Figure, fuzz.Passed, fuzz.Failures);
@@ -51,6 +53,25 @@ public static class ReliabilityCommand
         try
         {
             return SigkillLoop.Run(folder, plan.Kills, ReliabilityPlan.KillSeed);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static bool ReportSyscalls(TextWriter output)
+    {
+        if (!SaveSyscalls.StraceAvailable)
+        {
+            output.WriteLine("strace: not installed (apt-get install strace); the order of a save's system calls is not shown");
+            return true;
+        }
+        var folder = Directory.CreateTempSubdirectory("escapehouse-strace-").FullName;
+        try
+        {
+            var result = SaveSyscalls.Run(folder, saves: 3);
+            return Report(output, result.Figure, result.Passed, result.Passed ? [] : [string.Join(" ", result.Steps)]);
         }
         finally
         {
