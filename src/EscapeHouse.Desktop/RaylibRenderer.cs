@@ -30,6 +30,7 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
 
     public void BeginFrame()
     {
+        textures.FitTo(Letterbox.Scale / SmoothTexture.PixelsPerCanvasUnit);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(BarColour);
         _clips.Clear();
@@ -116,6 +117,8 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
             _capturePath = null;
         }
         Raylib.EndDrawing();
+        // Only now may pictures go: the frame's drawing has used them all.
+        textures.FramePresented();
     }
 
     private bool Capture(string path)

@@ -7,18 +7,33 @@ namespace EscapeHouse.Desktop;
 /// filtering, so it stays smooth at any size the window gives it. The copies are made here rather
 /// than by the graphics driver: a software driver (as under Xvfb) compiles a shader for its first
 /// mipmap of each pixel format, which held up the first frame by a tenth of a second per format.
+/// A picture larger than the window shows it is first made smaller, once, to the size it is shown
+/// at (rounded up): it then takes less memory, and being drawn pixel for pixel it is sampled from
+/// one level only, which costs a software driver half as much per frame.
 /// </summary>
 public static class SmoothTexture
 {
-    /// <summary>Uploads the image (which stays the caller's to unload) and returns the texture.</summary>
-    public static Texture2D Upload(Image image)
+    /// <summary>Pictures are authored at this many pixels per canvas unit.</summary>
+    public const float PixelsPerCanvasUnit = 2;
+
+    /// <summary>Uploads the image (which stays the caller's to unload) at <paramref name="scale"/> of its size when that is smaller, and returns the texture.</summary>
+    public static Texture2D Upload(Image image, float scale = 1)
     {
         var copy = Raylib.ImageCopy(image);
+        if (scale < 1)
+            Raylib.ImageResize(ref copy, (int)MathF.Ceiling(copy.Width * scale), (int)MathF.Ceiling(copy.Height * scale));
         Raylib.ImageMipmaps(ref copy);
         var texture = Raylib.LoadTextureFromImage(copy);
         Raylib.UnloadImage(copy);
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
+    }
+
+    /// <summary>About what the texture holds in memory: four bytes a pixel, and a third more for its smaller copies.</summary>
+    public static long BytesOf(Texture2D texture)
+    {
+        var pixels = (long)texture.Width * texture.Height * 4;
+        return texture.Mipmaps > 1 ? pixels * 4 / 3 : pixels;
     }
 }

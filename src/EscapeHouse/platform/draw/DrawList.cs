@@ -81,8 +81,9 @@ public static class DrawList
     public static void Render(IReadOnlyList<Drawable> drawables, IRenderer renderer)
     {
         RectF? currentClip = null;
-        foreach (var d in drawables)
+        for (var i = 0; i < drawables.Count; i++)
         {
+            var d = drawables[i];
             if (d.Clip != currentClip)
             {
                 if (currentClip != null)
