@@ -32,7 +32,6 @@ public sealed partial class GameManager
         }
     }
 
-    internal bool IsSetUpPhase => isSetUpPhase;
     internal bool IsShowingTempView => isShowingTempView;
 
     public void ChangeFOV(FOV? nextFOV)

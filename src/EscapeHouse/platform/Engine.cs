@@ -76,10 +76,6 @@ public sealed class Engine
     public T Get<T>() where T : class =>
         _gameServices.TryGetValue(typeof(T), out var s) ? (T)s : throw new InvalidOperationException($"no {typeof(T).Name} was provided to the engine");
 
-    /// <summary>Keys pressed since the last frame, for components that read the keyboard.</summary>
-    public IReadOnlyList<KeyCode> KeysThisFrame => _keysThisFrame;
-    private readonly List<KeyCode> _keysThisFrame = [];
-    private readonly List<KeyCode> _keysQueued = [];
     private readonly HashSet<KeyCode> _keysHeld = [];
 
     /// <summary>Raised when a key goes down, between frames, as taps arrive; keyboard play listens here.</summary>
@@ -87,7 +83,6 @@ public sealed class Engine
 
     public void PressKey(KeyCode key)
     {
-        _keysQueued.Add(key);
         _keysHeld.Add(key);
         KeyPressed?.Invoke(key);
     }
@@ -111,9 +106,6 @@ public sealed class Engine
     public void Frame(double realSeconds)
     {
         Time.Advance(realSeconds, IsPaused);
-        _keysThisFrame.Clear();
-        _keysThisFrame.AddRange(_keysQueued);
-        _keysQueued.Clear();
         Scenes.Advance();
         World.StartPending();
         World.UpdateAll();

@@ -50,8 +50,6 @@ public sealed class AudioPackage
 
     public string? CurrentPlaylist { get; private set; }
 
-    public bool HasGroup(string name) => _groups.ContainsKey(name);
-
     public IReadOnlyCollection<string> GroupNames => _groups.Keys;
 
     public void PlaySoundGroup(string name, float volumeFactor = 1)

@@ -109,10 +109,6 @@ public sealed class RoutineRunner(FrameClock clock)
                     handle.AtEndOfFrame = true;
                     handle.ReadyFrame = clock.FrameCount;
                     return;
-                case WaitUntil w:
-                    handle.ResumeWhen = _ => w.Condition();
-                    handle.ReadyFrame = clock.FrameCount;
-                    return;
                 default:
                     return;
             }

@@ -11,6 +11,3 @@ public sealed class WaitForEndOfFrame
 {
     public static readonly WaitForEndOfFrame Instance = new();
 }
-
-/// <summary>Resume once the condition holds, checked every frame.</summary>
-public sealed record WaitUntil(Func<bool> Condition);

@@ -49,9 +49,6 @@ public sealed class Tween
     public static Tween LocalMoveX(RectTransform rect, float to, float duration) =>
         new(duration, () => Lerp(rect.LocalPosition.X, to, x => rect.LocalPosition = rect.LocalPosition with { X = x }));
 
-    public static Tween LocalMoveY(RectTransform rect, float to, float duration) =>
-        new(duration, () => Lerp(rect.LocalPosition.Y, to, y => rect.LocalPosition = rect.LocalPosition with { Y = y }));
-
     public static Tween LocalMove(RectTransform rect, Vector2 to, float duration) =>
         new(duration, () =>
         {
