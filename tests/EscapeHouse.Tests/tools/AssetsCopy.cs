@@ -30,11 +30,14 @@ public sealed class AssetsCopy : IDisposable
 
     public void Delete(string file) => File.Delete(System.IO.Path.Combine(Path, file));
 
-    /// <summary>Runs the checker on the copy: its exit code and its lines.</summary>
-    public (int Code, string[] Lines) Check()
+    /// <summary>
+    /// Runs the checker on the copy: its exit code and its lines. Fixtures made to show one content
+    /// fault are no story to play, so by default only the content is checked.
+    /// </summary>
+    public (int Code, string[] Lines) Check(bool play = false)
     {
         var output = new StringWriter();
-        var code = CheckCommand.Run([Path], output);
+        var code = CheckCommand.Run(play ? [Path] : [Path, CheckCommand.ContentOnly], output);
         return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 }

@@ -3,13 +3,16 @@ using EscapeHouse.Content.Loading;
 using EscapeHouse.Platform.Assets;
 using EscapeHouse.Platform.Log;
 using EscapeHouse.Platform.Scene;
+using EscapeHouse.Tools.Check.Explore;
 
 namespace EscapeHouse.Tools.Check;
 
 /// <summary>
-/// `check [assets-dir]`: loads the house and the three catalogues as the game does, applies every
-/// rule of <see cref="ContentChecks"/>, prints each problem on a line of its own and fails when
-/// there is any. This is the gate content passes before it ships.
+/// `check [assets-dir] [--content-only]`: loads the house and the three catalogues as the game
+/// does, applies every rule of <see cref="ContentChecks"/>, then, when the content is sound, plays
+/// the house every way from a new game (<see cref="ExplorationReport"/>). It prints each problem
+/// on a line of its own and fails when there is any. This is the gate content passes before it
+/// ships. `--content-only` leaves the playing out, for a house still being built.
 /// </summary>
 public static class CheckCommand
 {
@@ -17,17 +20,22 @@ public static class CheckCommand
     public const int ProblemsFound = 1;
     public const int UsageError = 2;
 
-    public static int Run(string[] args, TextWriter output)
+    public const string ContentOnly = "--content-only";
+
+    /// <param name="mostStates">How many states the exploration may meet before it gives up.</param>
+    public static int Run(string[] args, TextWriter output, int mostStates = HouseExplorer.DefaultLimit)
     {
-        if (args.Length > 1)
+        var contentOnly = args.Contains(ContentOnly);
+        var folders = args.Where(a => a != ContentOnly).ToList();
+        if (folders.Count > 1)
         {
-            output.WriteLine("usage: check [assets-dir]");
+            output.WriteLine($"usage: check [assets-dir] [{ContentOnly}]");
             return UsageError;
         }
         FolderAssetSource assets;
         try
         {
-            assets = args.Length == 1 ? new FolderAssetSource(args[0]) : FolderAssetSource.Locate();
+            assets = folders.Count == 1 ? new FolderAssetSource(folders[0]) : FolderAssetSource.Locate();
         }
         catch (DirectoryNotFoundException e)
         {
@@ -50,7 +58,10 @@ public static class CheckCommand
         foreach (var problem in problems)
             output.WriteLine(problem);
         output.WriteLine(problems.Count == 0 ? $"content check: {Summary(content)}: no problems" : $"content check: {problems.Count} problem(s)");
-        return problems.Count == 0 ? Clean : ProblemsFound;
+        // Playing a house that does not load as the game loads it would only repeat its problems.
+        if (problems.Count > 0)
+            return ProblemsFound;
+        return contentOnly || ExplorationReport.Run(content, output, mostStates) == 0 ? Clean : ProblemsFound;
     }
 
     /// <summary>Loads each part on its own, so one broken file still lets the others be checked.</summary>

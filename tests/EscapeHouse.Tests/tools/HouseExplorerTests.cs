@@ -1,0 +1,133 @@
+using EscapeHouse.Tests.Support;
+using EscapeHouse.Tools.Check;
+
+namespace EscapeHouse.Tests.Tools;
+
+/// <summary>
+/// The check command plays each tiny fixture house every way from a new game and reports what it
+/// found after the content check's summary: a house that can be finished, one with a dead end, one
+/// with a view no play shows. The real house must be finishable with no dead end, and a copy of it
+/// broken the way a content author might break it fails with the play that leads into the trap.
+/// </summary>
+public sealed class HouseExplorerTests
+{
+    private static (int Code, string[] Lines) Play(string fixture, int mostStates = int.MaxValue)
+    {
+        var output = new StringWriter();
+        var code = CheckCommand.Run([TestAssets.FixturePath($"explore/{fixture}")], output, mostStates);
+        // The content check's summary comes first and is the content tests' business.
+        return (code, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1).ToArray());
+    }
+
+    [Fact]
+    public void A_house_that_can_be_finished_every_way_passes()
+    {
+        var (code, lines) = Play("finishable");
+
+        Assert.Equal(CheckCommand.Clean, code);
+        // New game; the pad, the pencil, both; combined; the door opened; the ending.
+        Assert.Equal(["ending reachable: yes", "dead ends: 0", "states: 7"], lines);
+    }
+
+    [Fact]
+    public void An_item_used_up_before_its_second_use_is_a_dead_end_shown_with_the_play_into_it()
+    {
+        var (code, lines) = Play("dead-end");
+
+        Assert.Equal(CheckCommand.ProblemsFound, code);
+        Assert.Equal(
+            [
+                "ending reachable: yes",
+                "dead ends: 1",
+                "states: 6",
+                "house/house.json: House \"house\": 1 dead end(s), plays from which the ending can no longer be reached; the shortest play into one:",
+                "    1. tap ActionPoints[0] (GotItem) of View \"Hall_Bench_Spanner\"",
+                "    2. tap ActionPoints[0] (CheckItem) of View \"Hall_Door_Boarded\" with Spanner",
+                "    and then holds nothing",
+                "exploration: 1 problem(s)",
+            ],
+            lines);
+    }
+
+    [Fact]
+    public void A_view_no_flag_opens_is_reported_with_its_point_and_the_item_it_would_give()
+    {
+        var (code, lines) = Play("unreachable");
+
+        Assert.Equal(CheckCommand.ProblemsFound, code);
+        Assert.Equal(
+            [
+                "ending reachable: yes",
+                "dead ends: 0",
+                "states: 2",
+                "house/house.json: View \"Hall_Cupboard_Open\": no play from a new game shows this view",
+                "house/house.json: View \"Hall_Cupboard_Open\", field \"ActionPoints[0]\": no play from a new game can tap this point",
+                "EscapeGames/ItemInventory.json: ItemInventory \"ItemInventory\", field \"InventoryItemList[0]\": no play from a new game ever holds BathKey",
+                "exploration: 3 problem(s)",
+            ],
+            lines);
+    }
+
+    [Fact]
+    public void A_house_with_more_states_than_the_limit_is_not_passed_on_what_was_played()
+    {
+        var (code, lines) = Play("finishable", mostStates: 3);
+
+        Assert.Equal(CheckCommand.ProblemsFound, code);
+        Assert.Equal(
+            [
+                "ending reachable: no",
+                "dead ends: unknown",
+                "states: 3 (stopped at the limit)",
+                "house/house.json: House \"house\": more than 3 states: the exploration stopped before every play was tried",
+                "exploration: 1 problem(s)",
+            ],
+            lines);
+    }
+
+    [Fact]
+    public void A_content_fault_is_reported_without_playing_the_house()
+    {
+        using var copy = new AssetsCopy(TestAssets.FixturePath("explore/finishable"));
+        copy.Change("house/house.json", "\"RightFOV\": \"Hall_Bench\", ", "\"RightFOV\": \"Hall_Bnch\", ");
+
+        var (code, lines) = copy.Check(play: true);
+
+        Assert.Equal(CheckCommand.ProblemsFound, code);
+        Assert.Equal("content check: 1 problem(s)", lines[^1]);
+        Assert.DoesNotContain(lines, l => l.StartsWith("ending reachable", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_real_house_can_be_finished_from_a_new_game_and_has_no_dead_end()
+    {
+        var output = new StringWriter();
+        var code = CheckCommand.Run([], output);
+
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(code == CheckCommand.Clean, string.Join("\n", lines));
+        Assert.Equal("ending reachable: yes", lines[1]);
+        Assert.Equal("dead ends: 0", lines[2]);
+        Assert.StartsWith("states: ", lines[3]);
+        Assert.Equal(4, lines.Length);
+    }
+
+    [Fact]
+    public void The_real_house_with_the_spanner_used_up_on_the_grille_traps_a_player_who_opens_the_grille_first()
+    {
+        using var copy = new AssetsCopy(TestAssets.Game.Root);
+        copy.Change("house/mainroom1.json",
+            "\"item\": \"Spanner\", \"ConsumeItem\": false, \"flag\": \"LocalFlag\", \"localFlag\": \"SecondBarrierAnimStarted\"",
+            "\"item\": \"Spanner\", \"ConsumeItem\": true, \"flag\": \"LocalFlag\", \"localFlag\": \"SecondBarrierAnimStarted\"");
+
+        var (code, lines) = copy.Check(play: true);
+
+        Assert.Equal(CheckCommand.ProblemsFound, code);
+        Assert.Equal("ending reachable: yes", lines[1]);
+        Assert.NotEqual("dead ends: 0", lines[2]);
+        var trap = Assert.Single(lines, l => l.StartsWith("house/house.json: House \"house\": ", StringComparison.Ordinal));
+        Assert.Contains("dead end(s), plays from which the ending can no longer be reached", trap);
+        // The shortest play into the trap ends with the spanner used on the grille's bolts.
+        Assert.Equal("tap ActionPoints[0] (CheckItem) of View \"MainRoom1_Doors_Grille_Bolted\" with Spanner", lines[^3].Split(". ", 2)[1]);
+    }
+}
