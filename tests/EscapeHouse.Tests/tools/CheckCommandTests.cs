@@ -9,7 +9,20 @@ namespace EscapeHouse.Tests.Tools;
 /// </summary>
 public sealed class CheckCommandTests : IDisposable
 {
+    private const string DoorWayIn = "\"destinationFOV\": \"Hall_Clock\", \"anchoredPos\": [100, 0], \"sizeDelta\": [50, 50]";
+    private const string WalkIn = "\"name\": \"Hall_Door_Walk_In\", ";
+
     private readonly AssetsCopy _assets = new(ContentFixtures.Folder("house"));
+
+    /// <summary>
+    /// The fixture house is written for the loader, which reads a region overlapping the door and
+    /// one of no size; moved apart and given a size, it is a house the checker passes.
+    /// </summary>
+    public CheckCommandTests()
+    {
+        Change("house/hall.json", DoorWayIn, DoorWayIn.Replace("[100, 0]", "[150, 0]"));
+        Change("house/hall.json", WalkIn, WalkIn + "\"sizeDelta\": [100, 100], ");
+    }
 
     public void Dispose() => _assets.Dispose();
 
@@ -54,7 +67,9 @@ public sealed class CheckCommandTests : IDisposable
             "house/house.json: FOV \"Bath_Tub\", field \"Views[0]\": a view needs a \"name\" of its own: photos and live views are kept under it"
         },
         {
-            "house/hall.json", "\"ActionPoints\": [\n        {\n          \"actionPointType\": \"CheckItem\"", "\"ActionPoints\": [ {}, {}, {}, {}, {},\n        {\n          \"actionPointType\": \"CheckItem\"",
+            "house/hall.json", "\"ActionPoints\": [\n        {\n          \"actionPointType\": \"CheckItem\"",
+            "\"ActionPoints\": [" + string.Concat(Enumerable.Range(0, 5).Select(i => $" {{ \"anchoredPos\": [{200 + 30 * i}, 200], \"sizeDelta\": [30, 30] }},"))
+                + "\n        {\n          \"actionPointType\": \"CheckItem\"",
             "house/hall.json: View \"Hall_Door_Closed\", field \"ActionPoints\": 7 action points, but a panel has only 6 buttons"
         },
         {
@@ -92,6 +107,14 @@ public sealed class CheckCommandTests : IDisposable
         {
             "house/house.json", "\"name\": \"Bath_Tub_Base\"", "\"name\": \"Hall_Door_Closed\"",
             "house/hall.json: View \"Hall_Door_Closed\": a View of this name is already written in house/house.json"
+        },
+        {
+            "house/hall.json", "\"anchoredPos\": [150, 0]", "\"anchoredPos\": [100, 0]",
+            "house/hall.json: View \"Hall_Door_Closed\", field \"ActionPoints[1].anchoredPos\": overlaps ActionPoints[0] of View \"Hall_Door_Closed\": a tap where they meet could mean either"
+        },
+        {
+            "house/hall.json", "\"sizeDelta\": [100, 100]", "\"sizeDelta\": [100, 23.5]",
+            "house/hall.json: ActionPoint \"Hall_Door_Walk_In\", field \"sizeDelta\": 100 x 23.5 is too small to hit with a thumb: no side may be under 24 units"
         },
         {
             "house/hall.json", "\"destinationFOV\": \"Hall_Clock\"", "\"destinationFOV\": \"Hall_Clok\"",

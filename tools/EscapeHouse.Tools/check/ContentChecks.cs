@@ -13,6 +13,7 @@ public static class ContentChecks
         new ViewListedByItsFovCheck(),
         new NamedViewsCheck(),
         new ActionPointCountCheck(),
+        new HotspotCheck(),
         new RealTimeViewTemplateCheck(),
         new DeviceNodesCheck(),
         new DeviceSpritesCheck(),
