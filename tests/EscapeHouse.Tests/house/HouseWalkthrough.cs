@@ -18,12 +18,18 @@ public sealed class HouseWalkthrough : IDisposable
     /// <summary>No fixture folder of this name exists, so the game reads only the real assets.</summary>
     private const string RealAssetsOnly = "no-fixture";
 
-    private readonly GameSceneHost _scene = new(RealAssetsOnly);
+    private readonly GameSceneHost _scene;
     private readonly HashSet<string> _fovsSeen = [];
     private readonly Lazy<bool> _played;
 
-    public HouseWalkthrough()
+    public HouseWalkthrough() : this(new GameSceneHost(RealAssetsOnly))
     {
+    }
+
+    /// <summary>Plays on a game scene already under way at the front door, with nothing open over it.</summary>
+    internal HouseWalkthrough(GameSceneHost scene)
+    {
+        _scene = scene;
         Seen();
         _played = new Lazy<bool>(() => { PlayThrough(); return true; });
     }

@@ -25,6 +25,13 @@ public sealed class GameSceneHost : IDisposable
         Host.LoadScene("MainGame");
     }
 
+    /// <summary>A host that came to the game scene its own way, from the title for instance, with the store it plays on.</summary>
+    public GameSceneHost(HeadlessHost host, MemoryPreferences prefs)
+    {
+        Host = host;
+        Prefs = prefs;
+    }
+
     public HeadlessHost Host { get; }
     public MemoryPreferences Prefs { get; }
     public GameManager Game => GameManager.Instance ?? throw new InvalidOperationException("no game manager");
