@@ -151,17 +151,25 @@ public static class UiPictures
         Ink.Circle(c, cx, top + h * 0.26f, w * 0.07f, Palette.Glass);
     }
 
+    /// <summary>
+    /// The title screen. The menu's buttons stand on the lawn below the house, from y 410 down to
+    /// the bottom banner, so the lawn is kept clear of words and drawing.
+    /// </summary>
     private static void Title(SKCanvas c)
     {
-        using (var sky = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 640), [new SKColor(0x2A, 0x3A, 0x7A), new SKColor(0xF0, 0x9A, 0x6A)], SKShaderTileMode.Clamp))
+        using (var sky = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 400), [new SKColor(0x2A, 0x3A, 0x7A), new SKColor(0xF0, 0x9A, 0x6A)], SKShaderTileMode.Clamp))
         using (var paint = new SKPaint { Shader = sky })
             c.DrawRect(0, 0, 360, 640, paint);
         Ink.Circle(c, 300, 56, 28, Palette.Lighter(Palette.Yellow, 0.4f), false);
-        Ink.Rect(c, 0, 500, 360, 140, new SKColor(0x4C, 0x8A, 0x4A), 0, false);
-        House(c, 180, 280, 220, false);
+        using (var lawn = SKShader.CreateLinearGradient(new SKPoint(0, 388), new SKPoint(0, 640), [new SKColor(0x4C, 0x8A, 0x4A), new SKColor(0x33, 0x66, 0x36)], SKShaderTileMode.Clamp))
+        using (var paint = new SKPaint { Shader = lawn })
+            c.DrawRect(0, 388, 360, 252, paint);
+        foreach (var (x, r) in new[] { (66f, 22f), (96f, 15f), (264f, 15f), (294f, 22f) })
+            Ink.Circle(c, x, 392 - r * 0.5f, r, Palette.Leaf);
+        House(c, 180, 276, 150, false);
         Ink.OutlinedText(c, "ESCAPE", 180, 150, 64, Palette.Paper, Palette.Ink);
         Ink.OutlinedText(c, "HOUSE", 180, 220, 64, Palette.Gold, Palette.Ink);
-        Ink.Text(c, "find every clue, open every lock", 180, 580, 16, Palette.Paper, SKTextAlign.Center, false);
+        Ink.Text(c, "find every clue, open every lock", 180, 258, 16, Palette.Paper, SKTextAlign.Center, false);
     }
 
     /// <summary>
