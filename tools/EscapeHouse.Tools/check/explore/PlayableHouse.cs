@@ -215,7 +215,7 @@ public sealed class PlayableHouse
     /// what a view borrowed the first time; a view before it that borrows too could lend it another
     /// list, depending on which was shown first, so content should not chain borrowers.
     /// </summary>
-    private static List<ActionPoint> ShownPoints(View view)
+    public static List<ActionPoint> ShownPoints(View view)
     {
         if (view.ActionPoints.Count > 0 || view.useOwnAPs || view.fov is not { } fov)
             return view.ActionPoints;
