@@ -9,11 +9,13 @@ public sealed class World(Engine engine)
 {
     internal readonly List<Node> RootList = [];
     private List<Component> _inOrder = [];
+    private List<Component> _withUpdate = [];
     private int _treeVersion;
     private int _inOrderVersion = -1;
-    // Components created but not yet through their scene-start step; while there are none, the
-    // frame's start pass has nothing to look for.
-    private int _awaitingStart;
+    // Components created but not yet through their scene-start step. While none of them could start
+    // (there are none, or they are switched off), the frame's start pass has nothing to look for.
+    private readonly List<Component> _awaitingStart = [];
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> HasOwnUpdate = new();
 
     public Engine Engine { get; } = engine;
     public IReadOnlyList<Node> Roots => RootList;
@@ -70,9 +72,21 @@ public sealed class World(Engine engine)
         for (var i = 0; i < RootList.Count; i++)
             Collect(RootList[i], list);
         _inOrder = list;
+        // Most components (images, buttons, canvases) have no per-frame step; the frame skips them.
+        _withUpdate = list.FindAll(c => OverridesUpdate(c.GetType()));
         _inOrderVersion = _treeVersion;
         return list;
     }
+
+    private List<Component> WithUpdateInOrder()
+    {
+        InOrder();
+        return _withUpdate;
+    }
+
+    private static bool OverridesUpdate(Type type) =>
+        HasOwnUpdate.GetOrAdd(type, static t =>
+            t.GetMethod(nameof(Component.Update), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component));
 
     private static void Collect(Node node, List<Component> into)
     {
@@ -89,7 +103,7 @@ public sealed class World(Engine engine)
         if (component.Awoken || component.IsDestroyed)
             return;
         component.Awoken = true;
-        _awaitingStart++;
+        _awaitingStart.Add(component);
         component.Awake();
     }
 
@@ -106,7 +120,7 @@ public sealed class World(Engine engine)
     /// <summary>Runs the scene-start step of every live component that has not had it yet.</summary>
     internal void StartPending()
     {
-        if (_awaitingStart == 0)
+        if (!AnyCanStart())
             return;
         var components = InOrder();
         for (var i = 0; i < components.Count; i++)
@@ -115,14 +129,23 @@ public sealed class World(Engine engine)
             if (c.Started || !c.Awoken || !c.IsActiveAndEnabled)
                 continue;
             c.Started = true;
-            _awaitingStart--;
             c.Start();
         }
     }
 
+    /// <summary>True when a component waiting for its scene-start step could take it now; forgets those that took it or were destroyed.</summary>
+    private bool AnyCanStart()
+    {
+        _awaitingStart.RemoveAll(c => c.Started || c.IsDestroyed);
+        foreach (var c in _awaitingStart)
+            if (c.IsActiveAndEnabled)
+                return true;
+        return false;
+    }
+
     internal void UpdateAll()
     {
-        var components = InOrder();
+        var components = WithUpdateInOrder();
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -136,8 +159,6 @@ public sealed class World(Engine engine)
         if (component.IsDestroyed)
             return;
         component.IsDestroyed = true;
-        if (component.Awoken && !component.Started)
-            _awaitingStart--;
         Engine.Routines.StopOwnedBy(component);
         if (component.Awoken)
             component.OnDestroy();

@@ -121,6 +121,46 @@ public class NodeTreeTests
         Assert.Equal(["awake a"], trace);
     }
 
+    [Fact]
+    public void A_component_switched_off_before_its_start_starts_on_the_first_frame_it_is_on_in_tree_order()
+    {
+        var trace = new List<string>();
+        var first = _host.World.CreateNode("First");
+        var waiting = new Traced("a", trace) { Enabled = false };
+        first.AddComponent(waiting);
+        _host.World.CreateNode("Second").AddComponent(new Traced("b", trace));
+        _host.Step(3);
+        trace.Clear();
+
+        waiting.Enabled = true;
+        _host.Step();
+
+        Assert.Equal(["start a", "update a", "update b"], trace);
+    }
+
+    [Fact]
+    public void The_frame_follows_the_tree_as_it_changes_between_frames()
+    {
+        var trace = new List<string>();
+        var a = _host.World.CreateNode("A");
+        var b = _host.World.CreateNode("B");
+        var c = _host.World.CreateNode("C", a);
+        a.AddComponent(new Traced("a", trace));
+        b.AddComponent(new Traced("b", trace));
+        c.AddComponent(new Traced("c", trace));
+        _host.Step();
+        trace.Clear();
+
+        b.SetAsFirstSibling();
+        _host.Step();
+        c.SetParent(b);
+        _host.Step();
+        b.SetActive(false);
+        _host.Step();
+
+        Assert.Equal(["update b", "update a", "update c", "update b", "update c", "update a", "update a"], trace);
+    }
+
     private sealed class Traced(string name, List<string> trace) : Component
     {
         protected internal override void Awake() => trace.Add($"awake {name}");
