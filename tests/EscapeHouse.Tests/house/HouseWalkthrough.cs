@@ -1,456 +1,78 @@
 using EscapeHouse.Content;
-using EscapeHouse.Core;
 using EscapeHouse.Inventory;
+using EscapeHouse.Platform.Host;
 using EscapeHouse.Platform.Prefs;
-using EscapeHouse.Platform.Scene;
 using EscapeHouse.Tests.Support;
 
 // Not "House": that would hide the House record in every test namespace beside it.
 namespace EscapeHouse.Tests.HouseContent;
 
 /// <summary>
-/// The real house played once from a new game to the front door, with the navigation buttons and the
-/// views' action points as a player taps them, and every close-up's device solved through its own
-/// buttons with the answer its clue gives.
+/// The real house played once by one player through <see cref="WalkthroughSteps"/>: by default by
+/// touch on a game already under way at the front door, the house alone; or from New Game on the
+/// title of a first run, through the house and the ending, to the title again.
 /// </summary>
-public sealed class HouseWalkthrough : IDisposable
+public class HouseWalkthrough : IDisposable
 {
     /// <summary>No fixture folder of this name exists, so the game reads only the real assets.</summary>
     private const string RealAssetsOnly = "no-fixture";
 
     private readonly GameSceneHost _scene;
-    private readonly HashSet<string> _fovsSeen = [];
+    private readonly WalkthroughSteps _steps;
     private readonly Lazy<bool> _played;
 
-    public HouseWalkthrough() : this(new GameSceneHost(RealAssetsOnly))
+    public HouseWalkthrough() : this(new GameSceneHost(RealAssetsOnly), scene => new TouchPlayer(scene), fromTheTitle: false)
     {
     }
 
-    /// <summary>Plays on a game scene already under way at the front door, with nothing open over it.</summary>
-    internal HouseWalkthrough(GameSceneHost scene)
+    protected HouseWalkthrough(GameSceneHost scene, Func<GameSceneHost, IPlayer> player, bool fromTheTitle)
     {
         _scene = scene;
-        Seen();
-        _played = new Lazy<bool>(() => { PlayThrough(); return true; });
+        _steps = new WalkthroughSteps(scene, player(scene));
+        _played = new Lazy<bool>(() => { PlayThrough(fromTheTitle); return true; });
     }
 
-    /// <summary>Plays the house the first time it is asked for; a step that fails fails every test that asks.</summary>
+    /// <summary>A walkthrough that starts on the title of a first run and ends there after the ending.</summary>
+    public static HouseWalkthrough FromTheTitle(Func<GameSceneHost, IPlayer> player) => new(OnTheTitle(), player, fromTheTitle: true);
+
+    /// <summary>The title scene of the real game, on a store with nothing saved yet.</summary>
+    protected static GameSceneHost OnTheTitle()
+    {
+        var prefs = new MemoryPreferences();
+        var scene = new GameSceneHost(new HeadlessHost(TestAssets.Game, prefs), prefs);
+        GameSetup.Configure(scene.Host.Engine);
+        scene.Host.LoadScene(GameSetup.FirstScene);
+        return scene;
+    }
+
+    /// <summary>Plays the walkthrough the first time it is asked for; a step that fails fails every test that asks.</summary>
     public HouseWalkthrough Played()
     {
         _ = _played.Value;
         return this;
     }
 
-    public IReadOnlySet<string> FovsSeen => _fovsSeen;
+    public IReadOnlySet<string> FovsSeen => _steps.FovsSeen;
     public MemoryPreferences Prefs => _scene.Prefs;
-    public IEnumerable<ItemID> ItemsHeld => Inventory.ItemButtonContentsList.Where(i => i != ItemID.NONE);
     public IEnumerable<string> LoggedErrors => _scene.Host.Log.Errors;
+    public string? SceneAtTheEnd => _scene.Host.Engine.Scenes.CurrentScene;
 
-    public void Dispose() => _scene.Dispose();
+    /// <summary>The inventory bar as the open front door left it.</summary>
+    public ItemID[] ItemsHeldAtTheDoor { get; private set; } = [];
 
-    private GameManager Game => _scene.Game;
-    private InventoryManager Inventory => InventoryManager.Instance!;
-
-    private void PlayThrough()
+    public void Dispose()
     {
-        // The hall: the door is locked, the grid box dead.
-        At("WalkWay_Hall_Door", "WalkWay_Hall_Door_Locked");
-        Tap(0);
-        Tap(1, "WalkWay_Wall_Grid");
-        Back("WalkWay_Hall_Door");
-        Turn("RightButton", "WalkWay_Hall_Bench");
-        Tap(3);
-        Assert.True(Game.HasFlag(LocalFlag.GotMemoPad));
-        At("WalkWay_Hall_Bench", "WalkWay_Hall_Bench_NoMemo");
-
-        // 1. The boar, its clue in the painting: 3 mushrooms, 4 trees, 6 birds.
-        Tap(2, "WalkWay_Bench_Painting");
-        Back("WalkWay_Hall_Bench");
-        Tap(0, "WalkWay_Bench_Boar");
-        Press("Button0", 3);
-        Press("Button1", 4);
-        Press("Button2", 6);
-        Solves(GameFlag.BoarInputCleared, "WalkWay_Bench_Boar_Lock");
-        Assert.True(Part("Canvas/BaseImage/ClearedImage").ActiveInHierarchy, "the boar's belly did not open on the card");
-        Back("WalkWay_Hall_Bench");
-
-        // 2. The pillow, pressed in the card's order, and the white cat inside it.
-        Tap(1, "WalkWay_Bench_Pillow");
-        Press("Button0", "Button1", "Button3", "Button2");
-        Solves(GameFlag.PillowInputCleared, "WalkWay_Bench_Pillow_Cat");
-        PickUp("WalkWay_Bench_Pillow_Cat", "WalkWay_Bench_Pillow_Empty", ItemID.LuckyCat1);
-        Back("WalkWay_Hall_Bench");
-
-        // 3. With both lamps lit the switch lowers the stair, shown for a moment from the hall.
-        Turn("RightButton", "WalkWay_Hall_Inner");
-        Tap(2, "WalkWay_Wall_Switch");
-        Press("Button");
-        Assert.True(Game.HasFlag(GameFlag.StairDeployed));
-        _scene.Settle();
-        Seen();
-        Wait(1.5);
-        At("WalkWay_Wall_Switch", "WalkWay_Wall_Switch_Panel");
-        Back("WalkWay_Hall_Inner");
-        At("WalkWay_Hall_Inner", "WalkWay_Hall_Inner_Stair");
-        Tap(0, "WalkWay_Loft_Radio");
-
-        // 4. The owl's note and the radio clock: 17 hours and 11 five-minute steps make 17:55.
-        Tap(1, "WalkWay_Loft_Owl");
-        Press("Button");
-        Settled("WalkWay_Loft_OwlMemo");
-        Back("WalkWay_Loft_Owl");
-        Back("WalkWay_Loft_Radio");
-        Tap(0, "WalkWay_Loft_RadioClock");
-        Press("Button1", 17);
-        Press("Button2", 11);
-        Solves(GameFlag.SpeakerInputCleared, "WalkWay_Loft_RadioClock_Bulb");
-        PickUp("WalkWay_Loft_RadioClock_Bulb", "WalkWay_Loft_RadioClock_Empty", ItemID.LightBulb1);
-        Back("WalkWay_Loft_Radio");
-
-        // 5. The stool drawer, 3 8 1 6 from the paint cans: the 8 and the 6 are nearer counted down.
-        Turn("RightButton", "WalkWay_Loft_Stool");
-        Tap(0, "WalkWay_Loft_StoolDrawer");
-        Press("Button0", 3);
-        Press("dButton1", 2);
-        Press("Button2", 1);
-        Press("dButton3", 4);
-        Press("EnterButton");
-        Solves(GameFlag.StoolInputCleared, "WalkWay_Loft_StoolDrawer_Crowbar");
-        PickUp("WalkWay_Loft_StoolDrawer_Crowbar", "WalkWay_Loft_StoolDrawer_Empty", ItemID.CrowBar);
-        Back("WalkWay_Loft_Stool");
-        Tap(1, "WalkWay_Hall_Inner");
-
-        // 6. The crowbar breaks the boards; the bathroom stays locked without its key.
-        Use(ItemID.CrowBar, 1);
-        Assert.True(Game.HasFlag(GameFlag.FirstBarrierBroked));
-        At("WalkWay_Hall_Inner", "WalkWay_Hall_Inner_Open1");
-        Tap(2);
-        Assert.False(Game.HasFlag(GameFlag.BathRoomOpened));
-        Tap(0, "MainRoom1_Living_Doors");
-
-        // 7. The books, read in the poster's order: moon, apple, sun, fish.
-        Turn("LeftButton", "MainRoom1_Living_Shelf");
-        Tap(0, "MainRoom1_Shelf_Books");
-        Press("Button2", "Button0", "Button3", "Button1");
-        Solves(GameFlag.BookInputCleared, "MainRoom1_Shelf_Books_Cat");
-        PickUp("MainRoom1_Shelf_Books_Cat", "MainRoom1_Shelf_Books_Empty", ItemID.LuckyCat2);
-        Back("MainRoom1_Living_Shelf");
-
-        // 8. The cushions as in the photo, green, red, blue; the floor lamp switches off and on.
-        Turn("RightButton", "MainRoom1_Living_Doors");
-        Tap(1, "MainRoom1_Doors_Grille");
-        Back("MainRoom1_Living_Doors");
-        Turn("RightButton", "MainRoom1_Living_Sofa");
-        At("MainRoom1_Living_Sofa", "MainRoom1_Living_Sofa_LampOn");
-        Tap(2);
-        At("MainRoom1_Living_Sofa", "MainRoom1_Living_Sofa_LampOff");
-        Tap(2);
-        At("MainRoom1_Living_Sofa", "MainRoom1_Living_Sofa_LampOn");
-        Tap(1, "MainRoom1_Sofa_Photo");
-        Back("MainRoom1_Living_Sofa");
-        Tap(0, "MainRoom1_Sofa_Cushions");
-        Press("Button0", 2);
-        Press("Button2", 3);
-        Solves(GameFlag.CushionInputCleared, "MainRoom1_Sofa_Cushions_Cat");
-        PickUp("MainRoom1_Sofa_Cushions_Cat", "MainRoom1_Sofa_Cushions_Empty", ItemID.LuckyCat3);
-        Back("MainRoom1_Living_Sofa");
-
-        // 9. The firewood box, counted from the log pile: 2 long, 5 middle, 3 short.
-        Turn("RightButton", "MainRoom1_Living_Fire");
-        Tap(1);
-        Tap(0, "MainRoom1_Fire_WoodBox");
-        Press("Button0", 2);
-        Press("Button1", 5);
-        Press("Button2", 3);
-        Solves(GameFlag.FireWoodInputCleared, "MainRoom1_Fire_WoodBox_Bulb");
-        PickUp("MainRoom1_Fire_WoodBox_Bulb", "MainRoom1_Fire_WoodBox_Empty", ItemID.LightBulb2);
-        Back("MainRoom1_Living_Fire");
-
-        // 10, 11. The three cats on their shelf, and the key in the drawer below.
-        Turn("RightButton", "MainRoom1_Living_Shelf");
-        Tap(1, "MainRoom1_Shelf_Cats");
-        Place("MainRoom1_Shelf_Cats_Place", ItemID.LuckyCat1, ItemID.LuckyCat2, ItemID.LuckyCat3);
-        Assert.True(Game.HasFlag(LocalFlag.SettedLuckyCat1 | LocalFlag.SettedLuckyCat2 | LocalFlag.SettedLucyCat3 | LocalFlag.LuckyCatAllSetted));
-        Assert.True(Game.HasFlag(GameFlag.LuckyCatInputCleared));
-        PickUp("MainRoom1_Shelf_Cats_Key", "MainRoom1_Shelf_Cats_Empty", ItemID.BathKey);
-        Assert.True(Game.HasFlag(GameFlag.GotBathKey));
-        Back("MainRoom1_Living_Shelf");
-
-        // 12. The key opens the bathroom.
-        Turn("RightButton", "MainRoom1_Living_Doors");
-        Tap(0, "WalkWay_Hall_Inner");
-        Use(ItemID.BathKey, 2);
-        At("WalkWay_Hall_Inner", "WalkWay_Hall_Inner_Open2");
-        Tap(0, "BathRoom_Bath_Door");
-        At("BathRoom_Bath_Door", "BathRoom_Bath_Door_Dark");
-        Tap(1);
-
-        // 13. The three bulbs light the bathroom.
-        Turn("LeftButton", "BathRoom_Bath_Tub");
-        PickUp("BathRoom_Bath_Tub_Dark", "BathRoom_Bath_Tub_NoBulb", ItemID.LightBulb3, point: 1);
-        Turn("LeftButton", "BathRoom_Bath_Sink");
-        Tap(2);
-        Tap(0, "BathRoom_Sink_Lights");
-        Place("BathRoom_Sink_Lights_Place", ItemID.LightBulb1, ItemID.LightBulb2, ItemID.LightBulb3);
-        Assert.True(Game.HasFlag(LocalFlag.SettedLightBulb1 | LocalFlag.SettedLightBulb2 | LocalFlag.SettedLightBulb3));
-        Assert.True(Game.HasFlag(GameFlag.SettedAllLightBulb));
-        Back("BathRoom_Bath_Sink");
-        At("BathRoom_Bath_Sink", "BathRoom_Bath_Sink_Lit");
-
-        // 14. The cabinet, read off the lit mirror: blue 2, red 4, yellow 9.
-        Tap(1, "BathRoom_Sink_Cabinet");
-        Press("Button0", 2);
-        Press("Button1", 4);
-        Press("Button2", 9);
-        Solves(GameFlag.LightBulbInputCleared, "BathRoom_Sink_Cabinet_Spanner");
-        PickUp("BathRoom_Sink_Cabinet_Spanner", "BathRoom_Sink_Cabinet_Empty", ItemID.Spanner);
-        Back("BathRoom_Bath_Sink");
-
-        // The spanner opens the bath valve; the drained bath leaves a battery.
-        Turn("RightButton", "BathRoom_Bath_Tub");
-        At("BathRoom_Bath_Tub", "BathRoom_Bath_Tub_Lit");
-        Tap(0, "BathRoom_Tub_Valve");
-        Use(ItemID.Spanner, 0);
-        AnimationPlays("BathRoom_Tub_Valve_Anim", "BathRoom_Tub_Valve_Battery");
-        Assert.True(Game.HasFlag(LocalFlag.BathAnimationEnded));
-        PickUp("BathRoom_Tub_Valve_Battery", "BathRoom_Tub_Valve_Empty", ItemID.BATTERYSOLO);
-        Back("BathRoom_Bath_Tub");
-        At("BathRoom_Bath_Tub", "BathRoom_Bath_Tub_Drained");
-        Turn("RightButton", "BathRoom_Bath_Door");
-        At("BathRoom_Bath_Door", "BathRoom_Bath_Door_Lit");
-        Tap(0, "WalkWay_Hall_Inner");
-
-        // 15. The spanner turns out the grille's bolts.
-        Tap(1, "MainRoom1_Living_Doors");
-        Tap(1, "MainRoom1_Doors_Grille");
-        Use(ItemID.Spanner, 0);
-        AnimationPlays("MainRoom1_Doors_Grille_Anim", "MainRoom1_Doors_Grille_Open");
-        Assert.True(Game.HasFlag(GameFlag.SecondBarrierBroke));
-        Tap(0, "MainRoom2_Kitchen_Table");
-
-        // 16. The dice, counted from the fruit bowl: 4, 2 and 5 pips.
-        Tap(1);
-        Tap(0, "MainRoom2_Table_Dice");
-        Press("Button0", 3);
-        Press("Button1", 1);
-        Press("Button2", 4);
-        Solves(GameFlag.DiceInputCleared, "MainRoom2_Table_Dice_Pencil");
-        PickUp("MainRoom2_Table_Dice_Pencil", "MainRoom2_Table_Dice_Empty", ItemID.UnSharpenedPencil);
-        Back("MainRoom2_Kitchen_Table");
-
-        // 17. The fridge magnets in the drawing's order, fish, bird, dog, cat; the fridge holds the ice block.
-        Turn("RightButton", "MainRoom2_Kitchen_Fridge");
-        Tap(2);
-        Tap(1, "MainRoom2_Fridge_Inside");
-        At("MainRoom2_Fridge_Inside", "MainRoom2_Fridge_Inside_Closed");
-        Tap(0);
-        Back("MainRoom2_Kitchen_Fridge");
-        Tap(0, "MainRoom2_Fridge_Magnets");
-        Press("Button3", "Button2", "Button0", "Button1");
-        Solves(GameFlag.AnimalInputCleared, "MainRoom2_Fridge_Inside_Ice");
-        PickUp("MainRoom2_Fridge_Inside_Ice", "MainRoom2_Fridge_Inside_Empty", ItemID.IceBlock);
-        Back("MainRoom2_Kitchen_Fridge");
-
-        // 18. The cutlery drawer, as the tea towel shows it, sharpens the pencil; the pan hides the
-        // cable; the oven melts the ice.
-        Turn("RightButton", "MainRoom2_Kitchen_Stove");
-        Tap(1, "MainRoom2_Stove_Oven");
-        Back("MainRoom2_Kitchen_Stove");
-        Tap(2, "MainRoom2_Stove_Drawer");
-        Press("Button2", "Button0", "Button0", "Button1", "Button2", "EnterButton");
-        Solves(GameFlag.CutleryInputCleared, "MainRoom2_Stove_Drawer_Sharpener");
-        Use(ItemID.UnSharpenedPencil, 0);
-        AnimationPlays("MainRoom2_Stove_Drawer_Sharpening", "MainRoom2_Stove_Drawer_Done");
-        Assert.True(Game.HasFlag(LocalFlag.PencilSharpened));
-        Assert.True(Inventory.HasItem(ItemID.Pencil));
-        Back("MainRoom2_Kitchen_Stove");
-        Tap(0, "MainRoom2_Stove_Pan");
-        Press("Button0", 2);
-        Press("Button1", 8);
-        Solves(LocalFlag.FryingPanInputCleared, "MainRoom2_Stove_Pan_Cable");
-        PickUp("MainRoom2_Stove_Pan_Cable", "MainRoom2_Stove_Pan_Empty", ItemID.PowerCable);
-        Back("MainRoom2_Kitchen_Stove");
-        Tap(1, "MainRoom2_Stove_Oven");
-        Use(ItemID.IceBlock, 0);
-        AnimationPlays("MainRoom2_Stove_Oven_Melting", "MainRoom2_Stove_Oven_Melted");
-        Assert.True(Game.HasFlag(LocalFlag.IceBlockMelted));
-        Tap(0);
-        Assert.True(Inventory.HasItem(ItemID.BATTERYDUEL));
-        Back("MainRoom2_Kitchen_Stove");
-        RubPencilOverMemoPad();
-
-        // 19, 20. The grid box, pressed in the memo pad's order, powers the front door.
-        Turn("RightButton", "MainRoom2_Kitchen_Table");
-        Tap(2, "MainRoom1_Living_Doors");
-        Tap(0, "WalkWay_Hall_Inner");
-        Turn("RightButton", "WalkWay_Hall_Door");
-        Tap(1, "WalkWay_Wall_Grid");
-        Use(ItemID.BATTERYDUEL, 0);
-        At("WalkWay_Wall_Grid", "WalkWay_Wall_Grid_Battery");
-        Use(ItemID.PowerCable, 1);
-        At("WalkWay_Wall_Grid", "WalkWay_Wall_Grid_Lock");
-        Press("Button0", "Button4", "Button2", "Button8", "Button6", "EnterButton");
-        Solves(GameFlag.GridInputCleared, "WalkWay_Hall_Door_Unlocked");
-        Tap(0);
-        Assert.True(Game.HasFlag(GameFlag.GameEnded));
+        _scene.Dispose();
+        GC.SuppressFinalize(this);
     }
 
-    private void Seen() => _fovsSeen.Add(Game.CurrentFOV!.name);
-
-    private void At(string fov, string? view = null)
+    private void PlayThrough(bool fromTheTitle)
     {
-        Assert.Equal(fov, Game.CurrentFOV!.name);
-        if (view != null)
-            Assert.Equal(view, Game.CurrentView!.name);
-    }
-
-    private void Tap(int point, string? arriveAt = null)
-    {
-        _scene.TapPoint(point);
-        _scene.Settle();
-        Seen();
-        if (arriveAt != null)
-            At(arriveAt);
-    }
-
-    private void Turn(string button, string arriveAt)
-    {
-        _scene.Host.Tap(button);
-        _scene.Settle();
-        Seen();
-        At(arriveAt);
-    }
-
-    private void Back(string arriveAt) => Turn("BackButton", arriveAt);
-
-    private void PickUp(string view, string emptyView, ItemID item, int point = 0)
-    {
-        var fov = Game.CurrentFOV!.name;
-        At(fov, view);
-        Tap(point);
-        Assert.True(Inventory.HasItem(item), $"{item} was not handed over in {view}");
-        At(fov, emptyView);
-    }
-
-    /// <summary>Selects an item in the bar; a second tap on the selected slot would open its detail view instead.</summary>
-    private void Select(ItemID item)
-    {
-        if (Inventory.GetSelectedItemID() == item)
-            return;
-        var slot = Inventory.ItemButtonContentsList.ToList().IndexOf(item);
-        Assert.True(slot >= 0, $"{item} is not held");
-        var secondGroup = slot >= InventoryManager.ITEM_BUTTON_NUM / 2;
-        if (secondGroup == Inventory.firstGroupShown)
-        {
-            _scene.Host.Tap(secondGroup ? "ShowMoreRightButton" : "ShowMoreLeftButton");
-            _scene.Settle();
-        }
-        _scene.Host.Tap($"ItemButton{slot + 1}");
-        Assert.Equal(item, Inventory.GetSelectedItemID());
-    }
-
-    private void Use(ItemID item, int point)
-    {
-        Select(item);
-        Tap(point);
-    }
-
-    private void RubPencilOverMemoPad()
-    {
-        Select(ItemID.MemoPad);
-        _scene.Host.Tap($"ItemButton{Inventory.ItemButtonContentsList.ToList().IndexOf(ItemID.MemoPad) + 1}");
-        _scene.Settle();
-        Select(ItemID.Pencil);
-        TapNode(Inventory.DetailViewMergeButton.Node);
-        Assert.True(Inventory.HasItem(ItemID.MemoPadHintAppeared));
-        TapNode(Inventory.ItemDetailPanel.Find("DetailViewPanel/BackButton")!);
-        _scene.Settle();
-    }
-
-    private void TapNode(Node node) => _scene.Host.TapAt(node.Rect.CanvasQuad.Bounds.Centre);
-
-    // The close-ups' devices, played through the buttons of their live views.
-
-    /// <summary>The live view on screen: the device of the current close-up.</summary>
-    private Node LiveView
-    {
-        get
-        {
-            var view = Game.CurrentView!.name;
-            Assert.True(Game.RealCameraDic.TryGetValue(view, out var live), $"{view} has no live view");
-            return live!;
-        }
-    }
-
-    private Node Part(string path) =>
-        LiveView.Find(path) ?? throw new InvalidOperationException($"no node \"{path}\" in the live view of {Game.CurrentView!.name}");
-
-    /// <summary>Presses a device button, by its path under the live view's "Canvas/BaseImage", as often as asked.</summary>
-    private void Press(string button, int times)
-    {
-        var path = Part($"Canvas/BaseImage/{button}").Path;
-        for (var i = 0; i < times; i++)
-        {
-            _scene.Host.Tap(path);
-            _scene.Host.Step();
-        }
-    }
-
-    private void Press(params string[] buttons)
-    {
-        foreach (var button in buttons)
-            Press(button, 1);
-    }
-
-    private void Solves(GameFlag step, string view) => Solves(view, () => Game.HasFlag(step), step.ToString());
-
-    private void Solves(LocalFlag step, string view) => Solves(view, () => Game.HasFlag(step), step.ToString());
-
-    /// <summary>
-    /// The lock has its answer: after its check and the pause before its flag, the flag is saved and
-    /// the player stands before the view the lock leads to.
-    /// </summary>
-    private void Solves(string view, Func<bool> flagHeld, string flag)
-    {
-        Wait(1.5);
-        Assert.True(flagHeld(), $"{flag} was not set");
-        At(Game.CurrentFOV!.name, view);
-    }
-
-    /// <summary>Each item, selected in the bar, is set in the close-up with a tap; the last completes it.</summary>
-    private void Place(string view, params ItemID[] items)
-    {
-        foreach (var item in items)
-        {
-            At(Game.CurrentFOV!.name, view);
-            Select(item);
-            Press("Place");
-            Assert.False(Inventory.HasItem(item), $"{item} was not set in {view}");
-        }
-        _scene.Settle();
-        Seen();
-    }
-
-    /// <summary>An animated close-up plays to its end and gives way to the view its flag selects.</summary>
-    private void AnimationPlays(string view, string after)
-    {
-        var fov = Game.CurrentFOV!.name;
-        At(fov, view);
-        Wait(3);
-        At(fov, after);
-    }
-
-    private void Settled(string fov)
-    {
-        _scene.Settle();
-        Seen();
-        At(fov);
-    }
-
-    private void Wait(double seconds)
-    {
-        _scene.Host.StepSeconds(seconds);
-        _scene.Settle();
-        Seen();
+        if (fromTheTitle)
+            _steps.NewGameFromTheTitle();
+        _steps.TheHouse();
+        ItemsHeldAtTheDoor = [.. InventoryManager.Instance!.ItemButtonContentsList.Where(i => i != ItemID.NONE)];
+        if (fromTheTitle)
+            _steps.TheEndingAndHome();
     }
 }

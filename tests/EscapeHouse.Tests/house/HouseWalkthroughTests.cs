@@ -31,14 +31,9 @@ public sealed class HouseWalkthroughTests(HouseWalkthrough walk) : IClassFixture
     {
         var played = walk.Played();
 
-        var saved = played.Prefs.LastSaved;
-        var everyStep = Enum.GetValues<GameFlag>().Where(f => (uint)f >= (uint)GameFlag.BoarInputCleared && (uint)f <= (uint)GameFlag.GameEnded)
-            .Aggregate(GameFlag.NONE, (all, step) => all | step);
-        Assert.Equal(everyStep, (GameFlag)saved[Const.FLAGS].Int & everyStep);
-        var local = (LocalFlag)saved[Const.LOCALFLAGS].Int;
-        Assert.True(local.HasFlag(LocalFlag.PowerCableSetted | LocalFlag.GridInputBatterySetted | LocalFlag.TempFlag2));
-        // Everything the house handed over was used up but the spanner and the rubbed memo pad.
-        Assert.Equal([ItemID.Spanner, ItemID.MemoPadHintAppeared], played.ItemsHeld.Order());
+        SavedStory.AssertWhole(played.Prefs.LastSaved);
+        // The bar at the door holds the same.
+        Assert.Equal([ItemID.Spanner, ItemID.MemoPadHintAppeared], played.ItemsHeldAtTheDoor.Order());
     }
 
     [Fact]

@@ -17,12 +17,8 @@ public sealed class KeyboardWalkthroughTests(KeyboardWalkthrough walk) : IClassF
         var played = walk.Played();
 
         Assert.Equal(GameSetup.FirstScene, played.SceneAtTheEnd);
-        var saved = played.Prefs.LastSaved;
-        var everyStep = Enum.GetValues<GameFlag>().Where(f => (uint)f >= (uint)GameFlag.BoarInputCleared && (uint)f <= (uint)GameFlag.GameEnded)
-            .Aggregate(GameFlag.NONE, (all, step) => all | step);
-        Assert.Equal(everyStep, (GameFlag)saved[Const.FLAGS].Int & everyStep);
-        Assert.True(((LocalFlag)saved[Const.LOCALFLAGS].Int).HasFlag(LocalFlag.PowerCableSetted | LocalFlag.GridInputBatterySetted | LocalFlag.TempFlag2));
-        Assert.Equal([ItemID.Spanner, ItemID.MemoPadHintAppeared], played.ItemsHeldAtTheEnd.Order());
+        SavedStory.AssertWhole(played.Prefs.LastSaved);
+        Assert.Equal([ItemID.Spanner, ItemID.MemoPadHintAppeared], played.ItemsHeldAtTheDoor.Order());
         Assert.Empty(played.LoggedErrors);
     }
 }
