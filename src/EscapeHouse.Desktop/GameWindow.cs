@@ -41,13 +41,15 @@ public sealed class GameWindow : IDisposable
     /// <param name="remembered">Where the player's changes to the window are written.</param>
     public static GameWindow? Open(WindowSettings settings, bool fitOnMonitor, WindowSettingsFile remembered, out string? problem)
     {
-        problem = DisplayCheck.Problem();
-        if (problem != null)
-            return null;
-        // Raylib reports a failed start as a screenful of warnings; the player gets one line instead.
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(settings.Width, settings.Height, Title);
+        using (var display = DisplayCheck.Open(out problem))
+        {
+            if (display == null)
+                return null;
+            // Raylib reports a failed start as a screenful of warnings; the player gets one line instead.
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(settings.Width, settings.Height, Title);
+        }
         if (!Raylib.IsWindowReady())
         {
             problem = "EscapeHouse could not open its window (does the display offer OpenGL 3.3?)";
