@@ -1,10 +1,8 @@
 using System.Collections;
 using EscapeHouse.Content;
 using EscapeHouse.Core;
-using EscapeHouse.Platform.Assets;
 using EscapeHouse.Platform.Scene;
 using EscapeHouse.Platform.Time;
-using EscapeHouse.Platform.Ui;
 using EscapeHouse.Sound;
 
 namespace EscapeHouse.Devices;
@@ -26,16 +24,8 @@ public sealed class ClockInputManager : Component, IDevice
     public int DigitNum = Windows;
     public int IndexFigureCount = 11;
     public List<int> AnsList = [];
-    private Image? BaseImage;
-    private readonly List<Image> DigitImages = [];
-    private readonly List<Button> IncreseButtons = [];
     public bool HasDecreseButton;
-    private readonly List<Button> DecreseButtons = [];
-    private Image? ButtonImage;
-    private Sprite? BaseImageSprite;
-    private readonly List<Sprite?> DigitImageSprites = [];
     public bool HasEnterButton;
-    private Button? EnterButton;
     public ItemID ActivationItem = ItemID.NONE;
     public GameFlag RelatedGameFlag = GameFlag.NONE;
     public LocalFlag LocalFlag = LocalFlag.NONE;
@@ -51,6 +41,20 @@ public sealed class ClockInputManager : Component, IDevice
     private int currentMin;
     private readonly int ansHour = 17;
     private readonly int ansMin = 55;
+    private LockFace? face;
+
+    /// <summary>The time windows and their buttons, numbered from 1, with no solved picture.</summary>
+    private LockFace Face() => new()
+    {
+        DeviceName = DeviceName,
+        DigitNum = DigitNum,
+        FirstNumber = 1,
+        HasDigitImages = true,
+        IndexFigureCount = IndexFigureCount,
+        HasDecreseButton = HasDecreseButton,
+        HasEnterButton = HasEnterButton,
+        EnterHasPressedPicture = true,
+    };
 
     protected internal override void Start()
     {
@@ -60,31 +64,8 @@ public sealed class ClockInputManager : Component, IDevice
         // Window 2 shows picture 10 for an hour ending in 9.
         if (IndexFigureCount < 11)
             parts.Fault($"digit pictures (IndexFigureCount is {IndexFigureCount}, the time needs 11)");
-        BaseImage = parts.Find<Image>("Canvas/BaseImage");
-        ButtonImage = parts.Find<Image>("Canvas/BaseImage/ButtonImage");
-        var enterSprite = HasEnterButton ? parts.Sprite(DeviceName + "_EnterButton") : null;
-        if (HasEnterButton)
-            EnterButton = parts.Find<Button>("Canvas/BaseImage/EnterButton");
-        var pressedUp = new List<Sprite?>();
-        var pressedDown = new List<Sprite?>();
-        for (var i = 1; i <= DigitNum; i++)
-        {
-            if (parts.Find<Image>($"Canvas/BaseImage/Digit{i}") is { } digit)
-                DigitImages.Add(digit);
-            if (parts.Find<Button>($"Canvas/BaseImage/Button{i}") is { } up)
-                IncreseButtons.Add(up);
-            pressedUp.Add(parts.Sprite($"{DeviceName}_Button_{i}"));
-            if (HasDecreseButton)
-            {
-                if (parts.Find<Button>($"Canvas/BaseImage/dButton{i}") is { } down)
-                    DecreseButtons.Add(down);
-                pressedDown.Add(parts.Sprite($"{DeviceName}_dButton_{i}"));
-            }
-        }
-        BaseImageSprite = parts.Sprite(DeviceName + "Base");
-        for (var i = 1; i <= DigitNum; i++)
-            for (var j = 0; j < IndexFigureCount; j++)
-                DigitImageSprites.Add(parts.Sprite($"{DeviceName}_{i}_{j}"));
+        face = Face();
+        face.Find(parts);
         soundMan = SoundManager.Instance;
         gameMan = GameManager.Instance;
         if (gameMan == null)
@@ -92,50 +73,12 @@ public sealed class ClockInputManager : Component, IDevice
         if (!parts.AllFound(DeviceName))
             return;
 
-        if (EnterButton != null)
-        {
-            DeviceParts.MakePressedPicture(EnterButton, ButtonImage!, enterSprite);
-            EnterButton.AddListener(OnEnterClicked);
-        }
-        for (var k = 0; k < DigitNum; k++)
-        {
-            var number = k + 1;
-            DeviceParts.MakePressedPicture(IncreseButtons[k], ButtonImage!, pressedUp[k]);
-            IncreseButtons[k].AddListener(() => OnButtonClicked(number));
-            if (HasDecreseButton)
-            {
-                DeviceParts.MakePressedPicture(DecreseButtons[k], ButtonImage!, pressedDown[k]);
-                DecreseButtons[k].AddListener(() => OnDecreseButtonClicked(number));
-            }
-        }
-        BaseImage!.Sprite = BaseImageSprite;
-        ButtonImage!.Sprite = BaseImageSprite;
+        face.Bind(OnButtonClicked, OnEnterClicked, OnDecreseButtonClicked);
         SetDigit();
         Cleared = false;
     }
 
-    public DeviceNeeds Needs()
-    {
-        var needs = new DeviceNeeds(AtlasName)
-            .Node<Image>("Canvas/BaseImage", "", "the base picture")
-            .Node<Image>("Canvas/BaseImage/ButtonImage", "", "the pressed-button picture")
-            .Sprite(DeviceName + "Base", nameof(DeviceName), "the base picture");
-        if (HasEnterButton)
-            needs.Node<Button>("Canvas/BaseImage/EnterButton", nameof(HasEnterButton), "the enter button")
-                .Sprite(DeviceName + "_EnterButton", nameof(HasEnterButton), "the enter button pressed");
-        for (var i = 1; i <= DigitNum; i++)
-        {
-            needs.Node<Image>($"Canvas/BaseImage/Digit{i}", nameof(DigitNum), $"time window {i}")
-                .Node<Button>($"Canvas/BaseImage/Button{i}", nameof(DigitNum), $"button {i}")
-                .Sprite($"{DeviceName}_Button_{i}", nameof(DigitNum), $"button {i} pressed");
-            if (HasDecreseButton)
-                needs.Node<Button>($"Canvas/BaseImage/dButton{i}", nameof(HasDecreseButton), $"decrease button {i}")
-                    .Sprite($"{DeviceName}_dButton_{i}", nameof(HasDecreseButton), $"decrease button {i} pressed");
-            for (var j = 0; j < IndexFigureCount; j++)
-                needs.Sprite($"{DeviceName}_{i}_{j}", nameof(IndexFigureCount), $"time window {i}, picture {j}");
-        }
-        return needs;
-    }
+    public DeviceNeeds Needs() => Face().AddNeeds(new DeviceNeeds(AtlasName));
 
     public void OnButtonClicked(int btnID) => StepTime(btnID, +1);
 
@@ -172,11 +115,10 @@ public sealed class ClockInputManager : Component, IDevice
     /// <summary>Draws the time: picture v + 1 of a window shows the digit v.</summary>
     public void SetDigit()
     {
-        var f = IndexFigureCount;
-        DigitImages[0].Sprite = DigitImageSprites[currentHour / 10 + 1];
-        DigitImages[1].Sprite = DigitImageSprites[currentHour % 10 + f + 1];
-        DigitImages[2].Sprite = DigitImageSprites[currentMin / 10 + 2 * f + 1];
-        DigitImages[3].Sprite = DigitImageSprites[currentMin % 10 + 3 * f + 1];
+        face!.ShowDigit(0, currentHour / 10 + 1);
+        face.ShowDigit(1, currentHour % 10 + 1);
+        face.ShowDigit(2, currentMin / 10 + 1);
+        face.ShowDigit(3, currentMin % 10 + 1);
     }
 
     public void ChechAns()

@@ -22,18 +22,11 @@ public sealed class GeneralFlowInputManager : Component, IDevice
 
     public string DeviceName = "";
     public int DigitNum;
-    private readonly List<Button> IncreseButtons = [];
     private readonly List<int> CurrentVals = [];
     public List<int> AnsList = [];
-    private Image? BaseImage;
-    private Image? ButtonImage;
-    private Image? ClearedImage;
-    private Sprite? ClearedSprite;
     private Image? LightImage;
     private readonly List<Sprite?> LightSpriteList = [];
-    private Sprite? BaseImageSprite;
     public bool HasEnterButton;
-    private Button? EnterButton;
     public ItemID ActivationItem = ItemID.NONE;
     public GameFlag RelatedGameFlag = GameFlag.NONE;
     public LocalFlag LocalFlag = LocalFlag.NONE;
@@ -50,6 +43,16 @@ public sealed class GeneralFlowInputManager : Component, IDevice
     public FOV? TempShowFOV;
     public float TempShowDuration;
     private RoutineHandle? AnsCheckCoroutine;
+    private LockFace? face;
+
+    /// <summary>The buttons, numbered from 0, the solved picture and an enter button without a pressed picture of its own.</summary>
+    private LockFace Face() => new()
+    {
+        DeviceName = DeviceName,
+        DigitNum = DigitNum,
+        HasEnterButton = HasEnterButton,
+        HasClearedImage = true,
+    };
 
     protected internal override void Start()
     {
@@ -59,24 +62,11 @@ public sealed class GeneralFlowInputManager : Component, IDevice
         if (gameMan == null)
             parts.Fault("the game manager");
         canvas = parts.Find<Canvas>("Canvas");
-        BaseImage = parts.Find<Image>("Canvas/BaseImage");
-        ButtonImage = parts.Find<Image>("Canvas/BaseImage/ButtonImage");
+        face = Face();
+        face.Find(parts);
         LightImage = parts.Find<Image>("Canvas/BaseImage/LightImage");
-        ClearedImage = parts.Find<Image>("Canvas/BaseImage/ClearedImage");
-        ClearedImage?.Node.SetActive(false);
-        if (HasEnterButton)
-            EnterButton = parts.Find<Button>("Canvas/BaseImage/EnterButton");
-        ClearedSprite = parts.Sprite(DeviceName + "_Cleared");
-        var pressed = new List<Sprite?>();
-        for (var i = 0; i < DigitNum; i++)
-        {
-            if (parts.Find<Button>($"Canvas/BaseImage/Button{i}") is { } button)
-                IncreseButtons.Add(button);
-            pressed.Add(parts.Sprite($"{DeviceName}_Button_{i}"));
-        }
         for (var k = 0; k <= AnsList.Count; k++)
             LightSpriteList.Add(parts.Sprite($"{DeviceName}_Light_{k}"));
-        BaseImageSprite = parts.Sprite(DeviceName + "Base");
         if (!parts.AllFound(DeviceName))
         {
             // Left inert: the per-frame wipe would index pictures that are not there.
@@ -84,35 +74,15 @@ public sealed class GeneralFlowInputManager : Component, IDevice
             return;
         }
 
-        ClearedImage!.Sprite = ClearedSprite;
-        EnterButton?.AddListener(OnEnterClicked);
-        for (var i = 0; i < DigitNum; i++)
-        {
-            var number = i;
-            DeviceParts.MakePressedPicture(IncreseButtons[i], ButtonImage!, pressed[i]);
-            IncreseButtons[i].AddListener(() => OnButtonClicked(number));
-        }
-        BaseImage!.Sprite = BaseImageSprite;
-        ButtonImage!.Sprite = BaseImageSprite;
+        face.Bind(OnButtonClicked, OnEnterClicked);
         if (DeviceRules.IsSolvedBefore(gameMan!, RelatedGameFlag, LocalFlag, LocalFlag2))
-            ClearedImage.Node.SetActive(true);
+            face.ShowCleared();
     }
 
     public DeviceNeeds Needs()
     {
-        var needs = new DeviceNeeds(AtlasName)
-            .Node<Canvas>("Canvas", "", "the view's canvas")
-            .Node<Image>("Canvas/BaseImage", "", "the base picture")
-            .Node<Image>("Canvas/BaseImage/ButtonImage", "", "the pressed-button picture")
-            .Node<Image>("Canvas/BaseImage/LightImage", "", "the light indicator")
-            .Node<Image>("Canvas/BaseImage/ClearedImage", "", "the solved picture")
-            .Sprite(DeviceName + "Base", nameof(DeviceName), "the base picture")
-            .Sprite(DeviceName + "_Cleared", nameof(DeviceName), "the solved picture");
-        if (HasEnterButton)
-            needs.Node<Button>("Canvas/BaseImage/EnterButton", nameof(HasEnterButton), "the enter button");
-        for (var i = 0; i < DigitNum; i++)
-            needs.Node<Button>($"Canvas/BaseImage/Button{i}", nameof(DigitNum), $"button {i}")
-                .Sprite($"{DeviceName}_Button_{i}", nameof(DigitNum), $"button {i} pressed");
+        var needs = Face().AddNeeds(new DeviceNeeds(AtlasName).Node<Canvas>("Canvas", "", "the view's canvas"))
+            .Node<Image>("Canvas/BaseImage/LightImage", "", "the light indicator");
         for (var k = 0; k <= AnsList.Count; k++)
             needs.Sprite($"{DeviceName}_Light_{k}", nameof(AnsList), $"the light shown after {k} of {AnsList.Count} presses");
         return needs;
@@ -189,7 +159,7 @@ public sealed class GeneralFlowInputManager : Component, IDevice
     {
         soundMan?.PlaySound(soundID);
         soundMan?.PlaySound(SoundID.Success);
-        ClearedImage!.Node.SetActive(true);
+        face!.ShowCleared();
         gameMan!.AddFlag(RelatedGameFlag, LocalFlag, LocalFlag2);
         if (ConsumeRelatedItem != ItemID.NONE)
             InventoryManager.Instance?.LostItemID(ConsumeRelatedItem);

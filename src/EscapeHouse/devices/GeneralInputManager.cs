@@ -1,10 +1,8 @@
 using System.Collections;
 using EscapeHouse.Content;
 using EscapeHouse.Core;
-using EscapeHouse.Platform.Assets;
 using EscapeHouse.Platform.Scene;
 using EscapeHouse.Platform.Time;
-using EscapeHouse.Platform.Ui;
 using EscapeHouse.Sound;
 
 namespace EscapeHouse.Devices;
@@ -24,18 +22,8 @@ public sealed class GeneralInputManager : Component, IDevice
     public int IndexFigureCount = 10;
     private readonly List<int> CurrentVals = [];
     public List<int> AnsList = [];
-    private Image? BaseImage;
-    private readonly List<Image> DigitImages = [];
-    private readonly List<Button> IncreseButtons = [];
     public bool HasDecreseButton;
-    private readonly List<Button> DecreseButtons = [];
-    private Image? ButtonImage;
-    private Image? ClearedImage;
-    private Sprite? ClearedSprite;
-    private Sprite? BaseImageSprite;
-    private readonly List<Sprite?> DigitImageSprites = [];
     public bool HasEnterButton;
-    private Button? EnterButton;
     public ItemID ActivationItem = ItemID.NONE;
     public GameFlag RelatedGameFlag = GameFlag.NONE;
     public LocalFlag LocalFlag = LocalFlag.NONE;
@@ -49,6 +37,20 @@ public sealed class GeneralInputManager : Component, IDevice
     private GameManager? gameMan;
     private bool Cleared;
     private RoutineHandle? AnsCheckCoroutine;
+    private LockFace? face;
+
+    /// <summary>The digit windows, their buttons, the solved picture and the enter button, numbered from 0, as the settings ask.</summary>
+    private LockFace Face() => new()
+    {
+        DeviceName = DeviceName,
+        DigitNum = DigitNum,
+        HasDigitImages = true,
+        IndexFigureCount = IndexFigureCount,
+        HasDecreseButton = HasDecreseButton,
+        HasEnterButton = HasEnterButton,
+        EnterHasPressedPicture = true,
+        HasClearedImage = true,
+    };
 
     protected internal override void Start()
     {
@@ -61,88 +63,22 @@ public sealed class GeneralInputManager : Component, IDevice
             parts.Fault($"answers (AnsList holds {AnsList.Count} of {DigitNum})");
         if (IndexFigureCount < 1)
             parts.Fault("digit values (IndexFigureCount is below 1)");
-        BaseImage = parts.Find<Image>("Canvas/BaseImage");
-        ButtonImage = parts.Find<Image>("Canvas/BaseImage/ButtonImage");
-        ClearedImage = parts.Find<Image>("Canvas/BaseImage/ClearedImage");
-        ClearedImage?.Node.SetActive(false);
-        ClearedSprite = parts.Sprite(DeviceName + "_Cleared");
-        var enterSprite = HasEnterButton ? parts.Sprite(DeviceName + "_EnterButton") : null;
-        if (HasEnterButton)
-            EnterButton = parts.Find<Button>("Canvas/BaseImage/EnterButton");
-        var pressedUp = new List<Sprite?>();
-        var pressedDown = new List<Sprite?>();
+        face = Face();
+        face.Find(parts);
         for (var i = 0; i < DigitNum; i++)
-        {
-            if (parts.Find<Image>($"Canvas/BaseImage/Digit{i}") is { } digit)
-                DigitImages.Add(digit);
-            if (parts.Find<Button>($"Canvas/BaseImage/Button{i}") is { } up)
-                IncreseButtons.Add(up);
-            pressedUp.Add(parts.Sprite($"{DeviceName}_Button_{i}"));
-            if (HasDecreseButton)
-            {
-                if (parts.Find<Button>($"Canvas/BaseImage/dButton{i}") is { } down)
-                    DecreseButtons.Add(down);
-                pressedDown.Add(parts.Sprite($"{DeviceName}_dButton_{i}"));
-            }
             CurrentVals.Add(0);
-        }
-        BaseImageSprite = parts.Sprite(DeviceName + "Base");
-        for (var i = 0; i < DigitNum; i++)
-            for (var j = 0; j < IndexFigureCount; j++)
-                DigitImageSprites.Add(parts.Sprite($"{DeviceName}_{i}_{j}"));
         if (!parts.AllFound(DeviceName))
             return;
 
-        ClearedImage!.Sprite = ClearedSprite;
-        if (EnterButton != null)
-        {
-            DeviceParts.MakePressedPicture(EnterButton, ButtonImage!, enterSprite);
-            EnterButton.AddListener(OnEnterClicked);
-        }
-        for (var i = 0; i < DigitNum; i++)
-        {
-            var digit = i;
-            DeviceParts.MakePressedPicture(IncreseButtons[i], ButtonImage!, pressedUp[i]);
-            IncreseButtons[i].AddListener(() => OnButtonClicked(digit));
-            if (HasDecreseButton)
-            {
-                DeviceParts.MakePressedPicture(DecreseButtons[i], ButtonImage!, pressedDown[i]);
-                DecreseButtons[i].AddListener(() => OnDecreseButtonClicked(digit));
-            }
-        }
-        BaseImage!.Sprite = BaseImageSprite;
-        ButtonImage!.Sprite = BaseImageSprite;
+        face.Bind(OnButtonClicked, OnEnterClicked, OnDecreseButtonClicked);
         for (var i = 0; i < DigitNum; i++)
             SetDigit(i, 0);
         Cleared = false;
         if (DeviceRules.IsSolvedBefore(gameMan!, RelatedGameFlag, LocalFlag, LocalFlag2))
-            ClearedImage.Node.SetActive(true);
+            face.ShowCleared();
     }
 
-    public DeviceNeeds Needs()
-    {
-        var needs = new DeviceNeeds(AtlasName)
-            .Node<Image>("Canvas/BaseImage", "", "the base picture")
-            .Node<Image>("Canvas/BaseImage/ButtonImage", "", "the pressed-button picture")
-            .Node<Image>("Canvas/BaseImage/ClearedImage", "", "the solved picture")
-            .Sprite(DeviceName + "Base", nameof(DeviceName), "the base picture")
-            .Sprite(DeviceName + "_Cleared", nameof(DeviceName), "the solved picture");
-        if (HasEnterButton)
-            needs.Node<Button>("Canvas/BaseImage/EnterButton", nameof(HasEnterButton), "the enter button")
-                .Sprite(DeviceName + "_EnterButton", nameof(HasEnterButton), "the enter button pressed");
-        for (var i = 0; i < DigitNum; i++)
-        {
-            needs.Node<Image>($"Canvas/BaseImage/Digit{i}", nameof(DigitNum), $"digit window {i}")
-                .Node<Button>($"Canvas/BaseImage/Button{i}", nameof(DigitNum), $"the button of digit {i}")
-                .Sprite($"{DeviceName}_Button_{i}", nameof(DigitNum), $"the button of digit {i} pressed");
-            if (HasDecreseButton)
-                needs.Node<Button>($"Canvas/BaseImage/dButton{i}", nameof(HasDecreseButton), $"the decrease button of digit {i}")
-                    .Sprite($"{DeviceName}_dButton_{i}", nameof(HasDecreseButton), $"the decrease button of digit {i} pressed");
-            for (var j = 0; j < IndexFigureCount; j++)
-                needs.Sprite($"{DeviceName}_{i}_{j}", nameof(IndexFigureCount), $"digit {i} showing value {j}");
-        }
-        return needs;
-    }
+    public DeviceNeeds Needs() => Face().AddNeeds(new DeviceNeeds(AtlasName));
 
     public void OnButtonClicked(int btnID)
     {
@@ -185,8 +121,7 @@ public sealed class GeneralInputManager : Component, IDevice
 
     public bool CheckForInputFinishOrNot() => DeviceRules.IsFinished(gameMan!, RelatedGameFlag, NextFOV);
 
-    public void SetDigit(int digitIndex, int valIndex) =>
-        DigitImages[digitIndex].Sprite = DigitImageSprites[digitIndex * IndexFigureCount + valIndex];
+    public void SetDigit(int digitIndex, int valIndex) => face!.ShowDigit(digitIndex, valIndex);
 
     public IEnumerator ChechAns(float waitTime)
     {
@@ -202,7 +137,7 @@ public sealed class GeneralInputManager : Component, IDevice
         Cleared = true;
         soundMan?.PlaySound(soundID);
         soundMan?.PlaySound(SoundID.Success);
-        ClearedImage!.Node.SetActive(true);
+        face!.ShowCleared();
         StartCoroutine(delayFlagAndViewUpdate());
     }
 

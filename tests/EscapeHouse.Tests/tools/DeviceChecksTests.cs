@@ -48,7 +48,7 @@ public sealed class DeviceChecksTests : IDisposable
         // Pictures a lock takes from its atlas.
         {
             "atlases/InputsAtlas.json", "\"Dial_1_1\": \"pictures/p.png\",", "",
-            $"{Dial}, field \"IndexFigureCount\": no sprite \"Dial_1_1\" in \"atlases/InputsAtlas.json\" for digit 1 showing value 1"
+            $"{Dial}, field \"IndexFigureCount\": no sprite \"Dial_1_1\" in \"atlases/InputsAtlas.json\" for digit 1, picture 1"
         },
         {
             "atlases/InputsAtlas.json", "\"Dial_0_1\": \"pictures/p.png\"", "\"Dial_0_1\": \"pictures/p2.png\"",
