@@ -80,30 +80,15 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Equal(["EnsureFolder", "CreateTemp #2", "Write #2", "FlushFile #2", "Replace", "FlushFolder"], files.Calls);
     }
 
-    [Fact]
-    public void AFileThatCannotBeReadIsLeftAloneAndNeverSavedOver()
+    [Theory]
+    [InlineData("format-1.json", FileStep.Read, PreferencesProblemKind.Unreadable)]
+    [InlineData("truncated.json", FileStep.MoveAside, PreferencesProblemKind.Damaged)]
+    public void AFileThatCannotBeReadOrMovedAsideIsLeftWhereItIsAndNeverSavedOver(
+        string fixture, FileStep failing, PreferencesProblemKind kind)
     {
-        File.Copy(Fixtures.Prefs("format-1.json"), folder.PrefsFile);
+        File.Copy(Fixtures.Prefs(fixture), folder.PrefsFile);
         var original = File.ReadAllBytes(folder.PrefsFile);
-        files.FailAt = FileStep.Read;
-
-        var store = folder.Open(files);
-        files.FailAt = null;
-        store.SetInt("flags", 3);
-        store.Save();
-
-        Assert.Equal(PreferencesProblemKind.Unreadable, store.LoadProblem?.Kind);
-        Assert.True(store.IsReadOnly);
-        Assert.Equal(original, File.ReadAllBytes(folder.PrefsFile));
-        Assert.DoesNotContain("CreateTemp #1", files.Calls);
-    }
-
-    [Fact]
-    public void ADamagedFileThatCannotBeMovedAsideIsNeverSavedOver()
-    {
-        File.Copy(Fixtures.Prefs("truncated.json"), folder.PrefsFile);
-        var original = File.ReadAllBytes(folder.PrefsFile);
-        files.FailAt = FileStep.MoveAside;
+        files.FailAt = failing;
 
         var store = folder.Open(files);
         files.FailAt = null;
@@ -111,9 +96,10 @@ public sealed class SaveFaultTests : IDisposable
         store.Save();
 
         var problem = Assert.IsType<PreferencesProblem>(store.LoadProblem);
-        Assert.Equal(PreferencesProblemKind.Damaged, problem.Kind);
+        Assert.Equal(kind, problem.Kind);
         Assert.Equal(folder.PrefsFile, problem.KeptCopyPath);
         Assert.True(store.IsReadOnly);
         Assert.Equal(original, File.ReadAllBytes(folder.PrefsFile));
+        Assert.DoesNotContain("CreateTemp #1", files.Calls);
     }
 }
