@@ -28,17 +28,32 @@ public sealed class FocusRingTests : IDisposable
 
     private Engine Engine => _host.Engine;
 
-    private Button Add(string name, float x, float y, float width = 60, float height = 40, Node? parent = null)
+    /// <summary>A node with its corner at (x, y) of its parent and the given size.</summary>
+    private Node Place(string name, float x, float y, float width, float height, Node? parent = null)
     {
         var node = _host.World.CreateNode(name, parent ?? _canvas);
         node.Rect.Anchor = Vector2.Zero;
         node.Rect.Pivot = Vector2.Zero;
         node.Rect.AnchoredPosition = new Vector2(x, y);
         node.Rect.SizeDelta = new Vector2(width, height);
+        return node;
+    }
+
+    private Button Add(string name, float x, float y, float width = 60, float height = 40, Node? parent = null)
+    {
+        var node = Place(name, x, y, width, height, parent);
         node.AddComponent<Image>();
         var button = node.AddComponent<Button>();
         button.AddListener(() => _taps.Add(name));
         return button;
+    }
+
+    /// <summary>A see-through picture over the area, which takes the taps there as the input guard does.</summary>
+    private Node Cover(string name, float x, float y, float width, float height)
+    {
+        var node = Place(name, x, y, width, height);
+        node.AddComponent<Image>().Color = Rgba.Clear;
+        return node;
     }
 
     /// <summary>The names Tab visits from no focus, once round.</summary>
@@ -113,12 +128,7 @@ public sealed class FocusRingTests : IDisposable
             case Unreachable.NotInteractable: b.Interactable = false; break;
             case Unreachable.CanvasOff: holder.AddComponent<Canvas>().Enabled = false; break;
             case Unreachable.CoveredAtCentre:
-                var cover = _host.World.CreateNode("Cover", _canvas);
-                cover.Rect.Anchor = Vector2.Zero;
-                cover.Rect.Pivot = Vector2.Zero;
-                cover.Rect.AnchoredPosition = new Vector2(120, 20);
-                cover.Rect.SizeDelta = new Vector2(20, 20);
-                cover.AddComponent<Image>().Color = Rgba.Clear;
+                Cover("Cover", 120, 20, 20, 20);
                 break;
             case Unreachable.UnderGroupLettingTapsThrough: holder.AddComponent<CanvasGroup>().BlocksRaycasts = false; break;
             case Unreachable.ClippedAway:
@@ -156,12 +166,7 @@ public sealed class FocusRingTests : IDisposable
         Add("C", 200, 10);
         Engine.PressKey(KeyCode.Tab);
         Engine.PressKey(KeyCode.Tab);
-        var guard = _host.World.CreateNode("Guard", _canvas);
-        guard.Rect.Anchor = Vector2.Zero;
-        guard.Rect.Pivot = Vector2.Zero;
-        guard.Rect.AnchoredPosition = new Vector2(90, 0);
-        guard.Rect.SizeDelta = new Vector2(80, 100);
-        guard.AddComponent<Image>().Color = Rgba.Clear;
+        var guard = Cover("Guard", 90, 0, 80, 100);
         guard.SetAsFirstSibling();
         Assert.Equal(["B"], Tap());
 
