@@ -22,6 +22,11 @@ public sealed class LiveWindow : IDisposable
     public static string? Xdotool { get; } = new[] { "/usr/bin/xdotool", "/usr/local/bin/xdotool" }.FirstOrDefault(File.Exists);
     public static string? Xvfb { get; } = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists);
 
+    /// <summary>Why the window cannot be driven on this machine, or null when it can.</summary>
+    public static string? Unavailable => Xvfb == null || Xdotool == null
+        ? "Xvfb and xdotool are needed to drive the real window (apt-get install xvfb xdotool)"
+        : null;
+
     public LiveWindow(string dataFolder)
     {
         DataFolder = dataFolder;
@@ -55,7 +60,10 @@ public sealed class LiveWindow : IDisposable
     public static void Wait(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
 
     /// <summary>Takes a picture with F12 and reads it back.</summary>
-    public PngFile Screenshot()
+    public PngFile Screenshot() => PngFile.Read(TakeScreenshot());
+
+    /// <summary>Takes a picture with F12; answers the file the game saved it in, which the caller may move.</summary>
+    public string TakeScreenshot()
     {
         var before = Directory.Exists(ShotsFolder) ? Directory.GetFiles(ShotsFolder).Length : 0;
         Key("F12");
@@ -63,7 +71,7 @@ public sealed class LiveWindow : IDisposable
         WaitFor(() => Directory.Exists(ShotsFolder) && Directory.GetFiles(ShotsFolder, "*.png").Length > before, $"screenshot {_shots}");
         var newest = new DirectoryInfo(ShotsFolder).GetFiles("*.png").OrderBy(f => f.LastWriteTimeUtc).Last();
         Thread.Sleep(200);
-        return PngFile.Read(newest.FullName);
+        return newest.FullName;
     }
 
     /// <summary>Ctrl+Q, the way a player quits; answers the exit code.</summary>
@@ -132,9 +140,5 @@ public sealed class LiveWindow : IDisposable
 /// <summary>A test that drives the real window; skipped, saying why, without Xvfb or xdotool.</summary>
 public sealed class LiveWindowFactAttribute : FactAttribute
 {
-    public LiveWindowFactAttribute()
-    {
-        if (LiveWindow.Xvfb == null || LiveWindow.Xdotool == null)
-            Skip = "Xvfb and xdotool are needed to drive the real window (apt-get install xvfb xdotool)";
-    }
+    public LiveWindowFactAttribute() => Skip = LiveWindow.Unavailable;
 }

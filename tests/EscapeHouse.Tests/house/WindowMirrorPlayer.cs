@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using EscapeHouse.Core;
+using EscapeHouse.Platform.Host;
+using EscapeHouse.Platform.Ui;
+using EscapeHouse.Tests.Desktop;
+
+// Not "House": that would hide the House record in every test namespace beside it.
+namespace EscapeHouse.Tests.HouseContent;
+
+/// <summary>
+/// A touch player on a headless twin whose every tap is made again, at the same canvas point, in the
+/// real window. The window's game runs on the real clock while the twin's runs only as it is
+/// stepped, so before each tap the window is given at least the time the twin stepped since the last
+/// one, and a margin for a tap to be read and drawn. Once the window has caught up with a step, and
+/// before the next one starts, it takes a picture named after the step and what it led to; a run
+/// of presses on one device button is one step, pictured at its end.
+/// </summary>
+public sealed class WindowMirrorPlayer : IPlayer
+{
+    /// <summary>For the window to read a tap in its next frame and draw what followed.</summary>
+    private static readonly TimeSpan Margin = TimeSpan.FromSeconds(0.3);
+
+    /// <summary>A new scene reads its content and pictures in the window's time, which the twin never waits for.</summary>
+    private static readonly TimeSpan SceneLoadMargin = TimeSpan.FromSeconds(2);
+
+    private readonly TouchPlayer _touch;
+    private readonly HeadlessHost _twin;
+    private readonly LiveWindow _window;
+    private readonly string _folder;
+    private readonly Stopwatch _realClock = Stopwatch.StartNew();
+    private readonly List<string> _pictures = [];
+
+    private double _twinTimeAtTap;
+    private TimeSpan _realTimeAtTap;
+    private string? _sceneAtTap;
+    private string _step = "start";
+    private int _taps = 1;
+    private Button? _pressed;
+
+    /// <param name="folder">Where the pictures go, one file per step, numbered in the order played.</param>
+    public WindowMirrorPlayer(TouchPlayer touch, HeadlessHost twin, LiveWindow window, string folder)
+    {
+        _touch = touch;
+        _twin = twin;
+        _window = window;
+        _folder = folder;
+        MarkTap();
+    }
+
+    /// <summary>The pictures taken so far, in the order of the steps.</summary>
+    public IReadOnlyList<string> Pictures => _pictures;
+
+    public void TapActionPoint(int k) => Mirror($"point{k}", () => _touch.TapActionPoint(k));
+
+    public void Tap(Button button) => Mirror(button.Node.Name, () => _touch.Tap(button));
+
+    public void Press(Button button) => Mirror(button.Node.Name, () => _touch.Press(button), pressed: button);
+
+    public void TurnLeft() => Mirror("left", _touch.TurnLeft);
+
+    public void TurnRight() => Mirror("right", _touch.TurnRight);
+
+    public void StepBack() => Mirror("back", _touch.StepBack);
+
+    public void ShowHalfOfTheBar(bool second) => Mirror(second ? "bar-right" : "bar-left", () => _touch.ShowHalfOfTheBar(second));
+
+    public void TapSlot(int slot) => Mirror($"slot{slot + 1}", () => _touch.TapSlot(slot));
+
+    public void Leave(string canvasPath) => Mirror($"leave-{canvasPath[(canvasPath.LastIndexOf('/') + 1)..]}", () => _touch.Leave(canvasPath));
+
+    /// <summary>Pictures the last step once the window has caught up with it; for the end of the walkthrough.</summary>
+    public void Finish()
+    {
+        CatchUp();
+        TakePicture();
+    }
+
+    /// <param name="pressed">The device button of a press, so the next press on it continues the same step.</param>
+    private void Mirror(string step, Action tap, Button? pressed = null)
+    {
+        CatchUp();
+        if (pressed != null && pressed == _pressed)
+        {
+            _taps++;
+        }
+        else
+        {
+            TakePicture();
+            _step = step;
+            _taps = 1;
+        }
+        _pressed = pressed;
+        tap();
+        // The touch player taps the twin through its pointer, which keeps the point it last let go at.
+        _window.Tap(_twin.Engine.Pointer.Position);
+        MarkTap();
+    }
+
+    private void MarkTap()
+    {
+        _twinTimeAtTap = _twin.Engine.Time.RealTime;
+        _realTimeAtTap = _realClock.Elapsed;
+        _sceneAtTap = _twin.Engine.Scenes.CurrentScene;
+    }
+
+    /// <summary>Waits until the window has run, since the last tap, as long as the twin has and the margin more.</summary>
+    private void CatchUp()
+    {
+        var margin = _twin.Engine.Scenes.CurrentScene == _sceneAtTap ? Margin : Margin + SceneLoadMargin;
+        var owed = TimeSpan.FromSeconds(_twin.Engine.Time.RealTime - _twinTimeAtTap) + margin - (_realClock.Elapsed - _realTimeAtTap);
+        if (owed > TimeSpan.Zero)
+            Thread.Sleep(owed);
+    }
+
+    private void TakePicture()
+    {
+        // What the picture shows: the overlay on top, else the view, else (on the title) the scene.
+        var where = OverlayExits.Topmost(_twin.World, _twin.Engine.BuildDrawList())?.Overlay.Name
+            ?? GameManager.Instance?.CurrentView?.name
+            ?? _twin.Engine.Scenes.CurrentScene;
+        var times = _taps > 1 ? $"x{_taps}" : "";
+        var path = Path.Combine(_folder, $"{_pictures.Count:000}-{_step}{times}-{where}.png");
+        File.Move(_window.TakeScreenshot(), path, overwrite: true);
+        _pictures.Add(path);
+    }
+}
