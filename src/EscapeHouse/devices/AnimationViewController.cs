@@ -55,7 +55,7 @@ public sealed class AnimationViewController : Component, IDevice
 
     protected internal override void Update()
     {
-        if (canvas!.Enabled && !animationStarted)
+        if (canvas!.Enabled && !animationStarted && IsTheViewShown())
         {
             animator!.Play(hashAnim);
             SoundManager.Instance?.PlaySound(soundID);
@@ -80,6 +80,15 @@ public sealed class AnimationViewController : Component, IDevice
         animator.Play(idleAnim);
         StartCoroutine(CleanUpAfterAnimation());
     }
+
+    /// <summary>
+    /// Whether the view the game shows is this scene. Its canvas stays on while the game fades to
+    /// the view its flag chose, and a slow frame (a picture loading) can hold that fade past the
+    /// clean-up; the scene must not start again on a view that is going away, or it hides the
+    /// navigation for good.
+    /// </summary>
+    private bool IsTheViewShown() =>
+        gameManager!.CurrentView is { } view && gameManager.RealCameraDic.TryGetValue(view.name, out var shown) && shown == Node;
 
     public IEnumerator CleanUpAfterAnimation()
     {

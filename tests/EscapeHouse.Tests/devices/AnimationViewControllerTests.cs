@@ -52,6 +52,26 @@ public sealed class AnimationViewControllerTests : IDisposable
         Assert.Equal(1, Starts);
     }
 
+    /// <summary>A frame this long right after the scene's end (a picture loading in a window) held the fade back past the clean-up.</summary>
+    [Theory]
+    [InlineData(0.1)]
+    [InlineData(0.5)]
+    public void A_slow_frame_as_the_scene_ends_does_not_start_it_again_on_the_view_it_leaves(double slowFrame)
+    {
+        _scene.Show("Anim_Same");
+        for (var i = 0; i < 120 && !_scene.Game.HasFlag(GameFlag.GridInputCleared); i++)
+            _scene.Host.Step();
+        Assert.True(_scene.Game.HasFlag(GameFlag.GridInputCleared));
+
+        _scene.Host.Engine.Frame(slowFrame);
+        _scene.Host.Engine.EndFrame();
+        _scene.Host.StepSeconds(2);
+
+        Assert.Equal("Anim_Same_After", _scene.Game.CurrentView!.name);
+        Assert.Equal(1, Starts);
+        Assert.True(NavigationShown("BackButton"), "the navigation stayed hidden");
+    }
+
     [Fact]
     public void A_scene_whose_view_stays_on_screen_plays_again_after_its_clean_up_and_toggles_its_flag_back()
     {
