@@ -51,7 +51,7 @@ public sealed class GameFont : IDisposable
         // The atlas is uploaded again with mipmaps so small labels do not shimmer.
         var atlas = Raylib.LoadImageFromTexture(font.Texture);
         Raylib.UnloadTexture(font.Texture);
-        font.Texture = SmoothTexture.Upload(atlas);
+        font.Texture = SmoothTexture.Upload(atlas, 1, out _);
         Raylib.UnloadImage(atlas);
         return new GameFont(font, 0, owned: true);
     }

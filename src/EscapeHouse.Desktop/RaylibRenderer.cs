@@ -10,15 +10,19 @@ namespace EscapeHouse.Desktop;
 /// <summary>
 /// Draws canvas-unit commands into the window through the letterbox. Pictures are drawn as
 /// textured quads from their four corners, so rotated and scaled nodes land exactly; everything
-/// is clipped to the canvas area so nothing spills into the bars.
+/// is clipped to the canvas area so nothing spills into the bars. A software rasteriser pays for
+/// every pixel, so what is opaque is drawn the cheaper way with the same result: an opaque picture
+/// or fill without blending (it would replace what is beneath anyway), and an opaque upright fill
+/// on whole pixels as a clear of its rectangle, which costs next to nothing.
 /// </summary>
-public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog log) : IRenderer
+public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog log) : IRenderer, IPixelCoverage
 {
     private static readonly Color BarColour = Color.Black;
     private const float LineHeight = 1.2f;
 
     private readonly Stack<RectF> _clips = new();
     private string? _capturePath;
+    private bool _blending = true;
 
     public Letterbox Letterbox { get; set; } = Letterbox.For(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
 
@@ -37,10 +41,30 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
         ApplyScissor(new RectF(0, 0, Platform.Ui.Canvas.ReferenceWidth, Platform.Ui.Canvas.ReferenceHeight));
     }
 
+    public RectF CanvasClip => new(0, 0, Platform.Ui.Canvas.ReferenceWidth, Platform.Ui.Canvas.ReferenceHeight);
+
+    public RectF WindowBounds(Quad quad)
+    {
+        var b = quad.Bounds;
+        var topLeft = Letterbox.ToWindow(new Vector2(b.X, b.Y));
+        var bottomRight = Letterbox.ToWindow(new Vector2(b.Right, b.Bottom));
+        return new RectF(topLeft.X, topLeft.Y, bottomRight.X - topLeft.X, bottomRight.Y - topLeft.Y);
+    }
+
+    public RectF WindowScissor(RectF canvasClip)
+    {
+        var (x, y, w, h) = Letterbox.ToWindowPixels(canvasClip);
+        return new RectF(x, y, w, h);
+    }
+
+    public RectF? OpaqueArea(Quad quad, Rgba colour, Sprite? sprite) =>
+        IsUpright(quad) && PaintsOpaque(colour, sprite) ? WindowBounds(quad) : null;
+
     public void DrawSprite(Sprite sprite, Quad quad, Rgba tint)
     {
         if (textures.Get(sprite.TexturePath) is not { } texture)
             return;
+        UseBlending(!PaintsOpaque(tint, sprite));
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -56,6 +80,13 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
 
     public void FillQuad(Quad quad, Rgba colour)
     {
+        var opaque = PaintsOpaque(colour, null);
+        if (opaque && IsUpright(quad) && WholePixels(WindowBounds(quad)) is { } rect)
+        {
+            Clear(rect, colour);
+            return;
+        }
+        UseBlending(!opaque);
         Rlgl.CheckRenderBatchLimit(4);
         // Raylib's default texture is one white pixel, so the colour is the fill. It must be bound
         // by name: quads that follow a picture would otherwise keep that picture's texture.
@@ -72,6 +103,7 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
 
     public void DrawText(string text, Quad box, float size, Rgba colour, TextAlign align)
     {
+        UseBlending(true);
         var bounds = box.Bounds;
         var pixels = size * Letterbox.Scale;
         var spacing = pixels * font.SpacingPerPixel;
@@ -109,6 +141,8 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
     public void EndFrame()
     {
         Raylib.EndScissorMode();
+        // Blending stays on between frames, as Raylib expects it for anything else it draws.
+        UseBlending(true);
         if (_capturePath is { } path)
         {
             // Read the picture back before the buffers swap: afterwards the back buffer is undefined.
@@ -141,6 +175,48 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
             log.Error($"screenshot could not be saved to {path}");
         return saved;
     }
+
+    /// <summary>
+    /// Fills whole window pixels with one colour by clearing them, within the clip in force. A
+    /// fill whose edges lie on pixel edges covers exactly those pixels, so the result is the same.
+    /// </summary>
+    private void Clear(RectF pixels, Rgba colour)
+    {
+        var inside = pixels.Intersect(WindowScissor(_clips.Peek()));
+        if (inside.Width <= 0 || inside.Height <= 0)
+            return;
+        // Scissor mode first draws what is batched, so the clear lands in drawing order.
+        Raylib.BeginScissorMode((int)inside.X, (int)inside.Y, (int)inside.Width, (int)inside.Height);
+        var c = ToColour(colour);
+        Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+        Rlgl.ClearScreenBuffers();
+        SetScissor(_clips.Peek());
+    }
+
+    /// <summary>Switches blending, drawing first what was batched under the other setting.</summary>
+    private void UseBlending(bool on)
+    {
+        if (on == _blending)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+            Rlgl.EnableColorBlend();
+        else
+            Rlgl.DisableColorBlend();
+        _blending = on;
+    }
+
+    /// <summary>True when every pixel drawn replaces what was beneath: full alpha, and a picture with no see-through pixel.</summary>
+    private bool PaintsOpaque(Rgba colour, Sprite? sprite) =>
+        ToByte(colour.A) == 255 && (sprite == null || textures.IsOpaque(sprite.TexturePath));
+
+    /// <summary>An unrotated, unmirrored rectangle.</summary>
+    private static bool IsUpright(Quad q) =>
+        q.TopLeft.Y == q.TopRight.Y && q.BottomLeft.Y == q.BottomRight.Y && q.TopLeft.X == q.BottomLeft.X && q.TopRight.X == q.BottomRight.X
+        && q.TopLeft.X < q.TopRight.X && q.TopLeft.Y < q.BottomLeft.Y;
+
+    private static RectF? WholePixels(RectF r) =>
+        r.X == MathF.Floor(r.X) && r.Y == MathF.Floor(r.Y) && r.Right == MathF.Floor(r.Right) && r.Bottom == MathF.Floor(r.Bottom) ? r : null;
 
     private void ApplyScissor(RectF canvasRect)
     {

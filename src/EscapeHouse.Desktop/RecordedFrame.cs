@@ -7,26 +7,29 @@ namespace EscapeHouse.Desktop;
 /// <summary>
 /// A frame's drawing kept as a list of commands instead of pixels. Two frames with the same commands
 /// show the same picture, so the host compares a frame with the last one presented and leaves the
-/// window as it is when nothing changed: a still view costs no drawing at all.
+/// window as it is when nothing changed: a still view costs no drawing at all. Replayed on a
+/// renderer that knows its pixels, the draws a later opaque one paints over are left out.
 /// </summary>
 public sealed class RecordedFrame : IRenderer
 {
-    private readonly List<Command> _commands = [];
+    private readonly List<DrawCommand> _commands = [];
+    private readonly CoveredDraws _covered = new();
+    private readonly List<bool> _hidden = [];
 
     public int Count => _commands.Count;
 
     public void BeginFrame() => _commands.Clear();
 
-    public void DrawSprite(Sprite sprite, Quad quad, Rgba tint) => _commands.Add(new Command(CommandKind.Sprite, quad, tint, Sprite: sprite));
+    public void DrawSprite(Sprite sprite, Quad quad, Rgba tint) => _commands.Add(new DrawCommand(DrawCommandKind.Sprite, quad, tint, Sprite: sprite));
 
-    public void FillQuad(Quad quad, Rgba colour) => _commands.Add(new Command(CommandKind.Fill, quad, colour));
+    public void FillQuad(Quad quad, Rgba colour) => _commands.Add(new DrawCommand(DrawCommandKind.Fill, quad, colour));
 
     public void DrawText(string text, Quad box, float size, Rgba colour, TextAlign align) =>
-        _commands.Add(new Command(CommandKind.Text, box, colour, Text: text, Size: size, Align: align));
+        _commands.Add(new DrawCommand(DrawCommandKind.Text, box, colour, Text: text, Size: size, Align: align));
 
-    public void PushClip(RectF rect) => _commands.Add(new Command(CommandKind.PushClip, Quad.FromRect(rect), default));
+    public void PushClip(RectF rect) => _commands.Add(new DrawCommand(DrawCommandKind.PushClip, Quad.FromRect(rect), default));
 
-    public void PopClip() => _commands.Add(new Command(CommandKind.PopClip, default, default));
+    public void PopClip() => _commands.Add(new DrawCommand(DrawCommandKind.PopClip, default, default));
 
     public void EndFrame() { }
 
@@ -45,33 +48,35 @@ public sealed class RecordedFrame : IRenderer
     public void Replay(IRenderer renderer)
     {
         renderer.BeginFrame();
-        foreach (var c in _commands)
+        // Asked after the frame has begun: that is when the renderer knows the window's scale.
+        if (renderer is IPixelCoverage coverage)
+            _covered.Find(_commands, coverage, _hidden);
+        else
+            _hidden.Clear();
+        for (var i = 0; i < _commands.Count; i++)
         {
+            if (i < _hidden.Count && _hidden[i])
+                continue;
+            var c = _commands[i];
             switch (c.Kind)
             {
-                case CommandKind.Sprite:
+                case DrawCommandKind.Sprite:
                     renderer.DrawSprite(c.Sprite!, c.Quad, c.Colour);
                     break;
-                case CommandKind.Fill:
+                case DrawCommandKind.Fill:
                     renderer.FillQuad(c.Quad, c.Colour);
                     break;
-                case CommandKind.Text:
+                case DrawCommandKind.Text:
                     renderer.DrawText(c.Text!, c.Quad, c.Size, c.Colour, c.Align);
                     break;
-                case CommandKind.PushClip:
+                case DrawCommandKind.PushClip:
                     renderer.PushClip(c.Quad.Bounds);
                     break;
-                case CommandKind.PopClip:
+                case DrawCommandKind.PopClip:
                     renderer.PopClip();
                     break;
             }
         }
         renderer.EndFrame();
     }
-
-    private enum CommandKind { Sprite, Fill, Text, PushClip, PopClip }
-
-    // Sprites are shared records and compare by value; texts compare by content, so a label
-    // rebuilt with the same words each frame still counts as unchanged.
-    private readonly record struct Command(CommandKind Kind, Quad Quad, Rgba Colour, Sprite? Sprite = null, string? Text = null, float Size = 0, TextAlign Align = TextAlign.Left);
 }

@@ -16,13 +16,18 @@ public static class SmoothTexture
     /// <summary>Pictures are authored at this many pixels per canvas unit.</summary>
     public const float PixelsPerCanvasUnit = 2;
 
-    /// <summary>Uploads the image (which stays the caller's to unload) at <paramref name="scale"/> of its size when that is smaller, and returns the texture.</summary>
-    public static Texture2D Upload(Image image, float scale = 1)
+    /// <summary>
+    /// Uploads the image (which stays the caller's to unload) at <paramref name="scale"/> of its size
+    /// when that is smaller, and returns the texture; <paramref name="opaque"/> tells whether every
+    /// pixel of it, at every level, is opaque.
+    /// </summary>
+    public static Texture2D Upload(Image image, float scale, out bool opaque)
     {
         var copy = Raylib.ImageCopy(image);
         if (scale < 1)
             Raylib.ImageResize(ref copy, (int)MathF.Ceiling(copy.Width * scale), (int)MathF.Ceiling(copy.Height * scale));
         Raylib.ImageMipmaps(ref copy);
+        opaque = ImageOpacity.IsOpaque(copy);
         var texture = Raylib.LoadTextureFromImage(copy);
         Raylib.UnloadImage(copy);
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);

@@ -10,11 +10,12 @@ namespace EscapeHouse.Desktop;
 /// twice the canvas resolution and shown at whatever size the window has, so each is uploaded
 /// smooth and no larger than the window shows it (<see cref="SmoothTexture"/>); when the window's
 /// scale changes, every texture is made again at the new size as it is next drawn. A file that does
-/// not load is logged once and then drawn as nothing.
+/// not load is logged once and then drawn as nothing. Each texture remembers whether it is opaque,
+/// so the renderer knows what it may leave undrawn beneath it.
 /// </summary>
 public sealed class TextureCache(IAssetSource assets, ILog log, long idleBytes = TextureBudget.DefaultIdleBytes) : IDisposable
 {
-    private readonly Dictionary<string, Texture2D> _byPath = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Loaded> _byPath = new(StringComparer.Ordinal);
     private readonly HashSet<string> _broken = new(StringComparer.Ordinal);
     private readonly TextureBudget _budget = new(idleBytes);
     private readonly List<string> _release = [];
@@ -32,23 +33,32 @@ public sealed class TextureCache(IAssetSource assets, ILog log, long idleBytes =
         Dispose();
     }
 
+    /// <summary>The texture of a picture drawn in this frame, loaded if need be; null when the file does not load.</summary>
     public Texture2D? Get(string texturePath)
     {
+        if (Find(texturePath) is not { } loaded)
+            return null;
+        _budget.Drawn(texturePath);
+        return loaded.Texture;
+    }
+
+    /// <summary>True when the picture loads and has no see-through pixel; it is loaded if need be.</summary>
+    public bool IsOpaque(string texturePath) => Find(texturePath) is { Opaque: true };
+
+    private Loaded? Find(string texturePath)
+    {
         if (_byPath.TryGetValue(texturePath, out var known))
-        {
-            _budget.Drawn(texturePath);
             return known;
-        }
         if (_broken.Contains(texturePath))
             return null;
-        if (Load(texturePath) is not { } texture)
+        if (Load(texturePath) is not { } loaded)
         {
             _broken.Add(texturePath);
             return null;
         }
-        _byPath[texturePath] = texture;
-        _budget.Loaded(texturePath, SmoothTexture.BytesOf(texture));
-        return texture;
+        _byPath[texturePath] = loaded;
+        _budget.Loaded(texturePath, SmoothTexture.BytesOf(loaded.Texture));
+        return loaded;
     }
 
     /// <summary>Called after each frame presented: textures no frame needed for a while are released.</summary>
@@ -56,11 +66,11 @@ public sealed class TextureCache(IAssetSource assets, ILog log, long idleBytes =
     {
         _budget.FramePresented(_release);
         foreach (var path in _release)
-            if (_byPath.Remove(path, out var texture))
-                Raylib.UnloadTexture(texture);
+            if (_byPath.Remove(path, out var loaded))
+                Raylib.UnloadTexture(loaded.Texture);
     }
 
-    private Texture2D? Load(string texturePath)
+    private Loaded? Load(string texturePath)
     {
         var image = Raylib.LoadImage(assets.FullPath(texturePath));
         if (!Raylib.IsImageValid(image))
@@ -68,19 +78,21 @@ public sealed class TextureCache(IAssetSource assets, ILog log, long idleBytes =
             log.Error($"picture \"{texturePath}\" could not be decoded");
             return null;
         }
-        var texture = SmoothTexture.Upload(image, _scale);
+        var texture = SmoothTexture.Upload(image, _scale, out var opaque);
         Raylib.UnloadImage(image);
         if (Raylib.IsTextureValid(texture))
-            return texture;
+            return new Loaded(texture, opaque);
         log.Error($"picture \"{texturePath}\" could not be made into a texture");
         return null;
     }
 
     public void Dispose()
     {
-        foreach (var texture in _byPath.Values)
-            Raylib.UnloadTexture(texture);
+        foreach (var loaded in _byPath.Values)
+            Raylib.UnloadTexture(loaded.Texture);
         _byPath.Clear();
         _budget.Clear();
     }
+
+    private readonly record struct Loaded(Texture2D Texture, bool Opaque);
 }

@@ -1,0 +1,27 @@
+using EscapeHouse.Platform;
+using EscapeHouse.Platform.Assets;
+using EscapeHouse.Platform.Host;
+
+namespace EscapeHouse.Desktop;
+
+/// <summary>
+/// What a renderer can tell about a draw before making it: which window pixels it touches, and
+/// which of them it paints over so completely that nothing drawn earlier still shows there.
+/// </summary>
+public interface IPixelCoverage
+{
+    /// <summary>The whole canvas, the clip every frame starts with.</summary>
+    RectF CanvasClip { get; }
+
+    /// <summary>The smallest window rectangle holding the quad.</summary>
+    RectF WindowBounds(Quad quad);
+
+    /// <summary>The whole window pixels a clip lets through.</summary>
+    RectF WindowScissor(RectF canvasClip);
+
+    /// <summary>
+    /// The window rectangle a fill (no sprite) or a picture paints with no see-through pixel, or
+    /// null when something beneath could show through it or the quad is not an upright rectangle.
+    /// </summary>
+    RectF? OpaqueArea(Quad quad, Rgba colour, Sprite? sprite);
+}
