@@ -16,20 +16,29 @@ public static class SmoothTexture
     /// <summary>Pictures are authored at this many pixels per canvas unit.</summary>
     public const float PixelsPerCanvasUnit = 2;
 
+    /// <summary>A picture made ready for upload, on any thread: its pixels at the size to upload, with their smaller copies.</summary>
+    /// <param name="Opaque">Whether every pixel, at every level, is opaque.</param>
+    public readonly record struct Prepared(Image Image, bool Opaque);
+
     /// <summary>
-    /// Uploads the image (which stays the caller's to unload) at <paramref name="scale"/> of its size
-    /// when that is smaller, and returns the texture; <paramref name="opaque"/> tells whether every
-    /// pixel of it, at every level, is opaque.
+    /// Copies the image (which stays the caller's to unload) at <paramref name="scale"/> of its size
+    /// when that is smaller, with its smaller copies. Work for the processor alone, so it may run on
+    /// a worker thread.
     /// </summary>
-    public static Texture2D Upload(Image image, float scale, out bool opaque)
+    public static Prepared Prepare(Image image, float scale)
     {
         var copy = Raylib.ImageCopy(image);
         if (scale < 1)
             Raylib.ImageResize(ref copy, (int)MathF.Ceiling(copy.Width * scale), (int)MathF.Ceiling(copy.Height * scale));
         Raylib.ImageMipmaps(ref copy);
-        opaque = ImageOpacity.IsOpaque(copy);
-        var texture = Raylib.LoadTextureFromImage(copy);
-        Raylib.UnloadImage(copy);
+        return new Prepared(copy, ImageOpacity.IsOpaque(copy));
+    }
+
+    /// <summary>Uploads a prepared picture (on the drawing thread) and lets go of its pixels.</summary>
+    public static Texture2D Upload(Prepared prepared)
+    {
+        var texture = Raylib.LoadTextureFromImage(prepared.Image);
+        Raylib.UnloadImage(prepared.Image);
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

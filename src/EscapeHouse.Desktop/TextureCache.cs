@@ -78,10 +78,11 @@ public sealed class TextureCache(IAssetSource assets, ILog log, long idleBytes =
             log.Error($"picture \"{texturePath}\" could not be decoded");
             return null;
         }
-        var texture = SmoothTexture.Upload(image, _scale, out var opaque);
+        var prepared = SmoothTexture.Prepare(image, _scale);
         Raylib.UnloadImage(image);
+        var texture = SmoothTexture.Upload(prepared);
         if (Raylib.IsTextureValid(texture))
-            return new Loaded(texture, opaque);
+            return new Loaded(texture, prepared.Opaque);
         log.Error($"picture \"{texturePath}\" could not be made into a texture");
         return null;
     }
