@@ -6,10 +6,14 @@ namespace EscapeHouse.Desktop;
 
 /// <summary>
 /// What a renderer can tell about a draw before making it: which window pixels it touches, and
-/// which of them it paints over so completely that nothing drawn earlier still shows there.
+/// which of them it paints over so completely that nothing drawn earlier still shows there; and
+/// what it may get ready for the frame's draws before they come.
 /// </summary>
 public interface IPixelCoverage
 {
+    /// <summary>Told of each picture a frame will draw before any is drawn, so those not loaded yet can be decoded side by side.</summary>
+    void WillDraw(Sprite sprite);
+
     /// <summary>The whole canvas, the clip every frame starts with.</summary>
     RectF CanvasClip { get; }
 

@@ -41,6 +41,13 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
         ApplyScissor(new RectF(0, 0, Platform.Ui.Canvas.ReferenceWidth, Platform.Ui.Canvas.ReferenceHeight));
     }
 
+    public void WillDraw(Sprite sprite)
+    {
+        // Outside a frame too: the pictures are then decoded at the size the next frame shows them.
+        textures.FitTo(Letterbox.Scale / SmoothTexture.PixelsPerCanvasUnit);
+        textures.Prefetch(sprite.TexturePath);
+    }
+
     public RectF CanvasClip => new(0, 0, Platform.Ui.Canvas.ReferenceWidth, Platform.Ui.Canvas.ReferenceHeight);
 
     public RectF WindowBounds(Quad quad)

@@ -44,13 +44,24 @@ public sealed class RecordedFrame : IRenderer
         return true;
     }
 
+    /// <summary>Tells the renderer of every picture this frame draws, ahead of drawing it.</summary>
+    public void Announce(IPixelCoverage renderer)
+    {
+        foreach (var c in _commands)
+            if (c.Kind == DrawCommandKind.Sprite)
+                renderer.WillDraw(c.Sprite!);
+    }
+
     /// <summary>Draws the recorded frame on a real renderer, as one whole frame.</summary>
     public void Replay(IRenderer renderer)
     {
         renderer.BeginFrame();
         // Asked after the frame has begun: that is when the renderer knows the window's scale.
         if (renderer is IPixelCoverage coverage)
+        {
+            Announce(coverage);
             _covered.Find(_commands, coverage, _hidden);
+        }
         else
             _hidden.Clear();
         for (var i = 0; i < _commands.Count; i++)

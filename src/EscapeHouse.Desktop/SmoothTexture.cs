@@ -21,17 +21,16 @@ public static class SmoothTexture
     public readonly record struct Prepared(Image Image, bool Opaque);
 
     /// <summary>
-    /// Copies the image (which stays the caller's to unload) at <paramref name="scale"/> of its size
-    /// when that is smaller, with its smaller copies. Work for the processor alone, so it may run on
-    /// a worker thread.
+    /// Makes the image ready for upload, taking it over: made smaller to <paramref name="scale"/> of
+    /// its size when that is smaller, with its smaller copies. Work for the processor alone, so it
+    /// may run on a worker thread.
     /// </summary>
     public static Prepared Prepare(Image image, float scale)
     {
-        var copy = Raylib.ImageCopy(image);
         if (scale < 1)
-            Raylib.ImageResize(ref copy, (int)MathF.Ceiling(copy.Width * scale), (int)MathF.Ceiling(copy.Height * scale));
-        Raylib.ImageMipmaps(ref copy);
-        return new Prepared(copy, ImageOpacity.IsOpaque(copy));
+            Raylib.ImageResize(ref image, (int)MathF.Ceiling(image.Width * scale), (int)MathF.Ceiling(image.Height * scale));
+        Raylib.ImageMipmaps(ref image);
+        return new Prepared(image, ImageOpacity.IsOpaque(image));
     }
 
     /// <summary>Uploads a prepared picture (on the drawing thread) and lets go of its pixels.</summary>

@@ -11,7 +11,9 @@ namespace EscapeHouse.Desktop;
 /// smooth and no larger than the window shows it (<see cref="SmoothTexture"/>); when the window's
 /// scale changes, every texture is made again at the new size as it is next drawn. A file that does
 /// not load is logged once and then drawn as nothing. Each texture remembers whether it is opaque,
-/// so the renderer knows what it may leave undrawn beneath it.
+/// so the renderer knows what it may leave undrawn beneath it. Pictures a frame is about to need
+/// can be asked for ahead (<see cref="Prefetch"/>): they are decoded and made ready on worker
+/// threads, several at once, and only uploaded on the drawing thread when drawn.
 /// </summary>
 public sealed class TextureCache(IAssetSource assets, ILog log, long idleBytes = TextureBudget.DefaultIdleBytes) : IDisposable
 {
@@ -19,6 +21,7 @@ public sealed class TextureCache(IAssetSource assets, ILog log, long idleBytes =
     private readonly HashSet<string> _broken = new(StringComparer.Ordinal);
     private readonly TextureBudget _budget = new(idleBytes);
     private readonly List<string> _release = [];
+    private readonly Dictionary<string, Task<Decoded>> _pending = new(StringComparer.Ordinal);
     private float _scale = 1;
 
     /// <summary>
@@ -31,6 +34,16 @@ public sealed class TextureCache(IAssetSource assets, ILog log, long idleBytes =
             return;
         _scale = windowPixelsPerPicturePixel;
         Dispose();
+    }
+
+    /// <summary>Starts decoding a picture on a worker thread, at the scale the window has now, unless it is loaded or under way.</summary>
+    public void Prefetch(string texturePath)
+    {
+        if (_byPath.ContainsKey(texturePath) || _broken.Contains(texturePath) || _pending.ContainsKey(texturePath))
+            return;
+        var file = assets.FullPath(texturePath);
+        var scale = _scale;
+        _pending[texturePath] = Task.Run(() => Decode(file, scale));
     }
 
     /// <summary>The texture of a picture drawn in this frame, loaded if need be; null when the file does not load.</summary>
@@ -51,7 +64,7 @@ public sealed class TextureCache(IAssetSource assets, ILog log, long idleBytes =
             return known;
         if (_broken.Contains(texturePath))
             return null;
-        if (Load(texturePath) is not { } loaded)
+        if (Load(texturePath, Take(texturePath)) is not { } loaded)
         {
             _broken.Add(texturePath);
             return null;
@@ -70,16 +83,26 @@ public sealed class TextureCache(IAssetSource assets, ILog log, long idleBytes =
                 Raylib.UnloadTexture(loaded.Texture);
     }
 
-    private Loaded? Load(string texturePath)
+    /// <summary>The picture decoded ahead for the window's present scale, if it was asked for.</summary>
+    private Decoded? Take(string texturePath)
     {
-        var image = Raylib.LoadImage(assets.FullPath(texturePath));
-        if (!Raylib.IsImageValid(image))
+        if (!_pending.Remove(texturePath, out var pending))
+            return null;
+        var decoded = pending.Result;
+        if (decoded.Scale == _scale)
+            return decoded;
+        Release(decoded);
+        return null;
+    }
+
+    private Loaded? Load(string texturePath, Decoded? ahead)
+    {
+        var decoded = ahead ?? Decode(assets.FullPath(texturePath), _scale);
+        if (decoded.Picture is not { } prepared)
         {
             log.Error($"picture \"{texturePath}\" could not be decoded");
             return null;
         }
-        var prepared = SmoothTexture.Prepare(image, _scale);
-        Raylib.UnloadImage(image);
         var texture = SmoothTexture.Upload(prepared);
         if (Raylib.IsTextureValid(texture))
             return new Loaded(texture, prepared.Opaque);
@@ -87,8 +110,26 @@ public sealed class TextureCache(IAssetSource assets, ILog log, long idleBytes =
         return null;
     }
 
+    /// <summary>Decodes and prepares a picture file; work for the processor alone, on whichever thread calls it.</summary>
+    private static Decoded Decode(string file, float scale)
+    {
+        var image = Raylib.LoadImage(file);
+        if (!Raylib.IsImageValid(image))
+            return new Decoded(null, scale);
+        return new Decoded(SmoothTexture.Prepare(image, scale), scale);
+    }
+
+    private static void Release(Decoded decoded)
+    {
+        if (decoded.Picture is { } prepared)
+            Raylib.UnloadImage(prepared.Image);
+    }
+
     public void Dispose()
     {
+        foreach (var pending in _pending.Values)
+            Release(pending.Result);
+        _pending.Clear();
         foreach (var loaded in _byPath.Values)
             Raylib.UnloadTexture(loaded.Texture);
         _byPath.Clear();
@@ -96,4 +137,7 @@ public sealed class TextureCache(IAssetSource assets, ILog log, long idleBytes =
     }
 
     private readonly record struct Loaded(Texture2D Texture, bool Opaque);
+
+    /// <summary>A picture made ready at a scale, or null pixels when the file does not decode.</summary>
+    private readonly record struct Decoded(SmoothTexture.Prepared? Picture, float Scale);
 }

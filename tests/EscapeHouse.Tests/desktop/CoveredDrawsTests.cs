@@ -127,6 +127,8 @@ public class CoveredDrawsTests
     {
         public List<Rgba> Drawn { get; } = [];
 
+        public void WillDraw(Sprite sprite) { }
+
         public RectF CanvasClip => new(0, 0, 360, 640);
 
         public RectF WindowBounds(Quad quad) => quad.Bounds;

@@ -1,4 +1,5 @@
 using EscapeHouse.Desktop;
+using Raylib_cs;
 
 namespace EscapeHouse.Tests.Desktop;
 
@@ -20,5 +21,26 @@ public class ImageOpacityTests
             data[seeThrough] = 0xFE336699u;
 
         Assert.Equal(seeThrough < 0, ImageOpacity.AllAlphaFull(data));
+    }
+
+    [Theory]
+    [InlineData(255, 1f, true)]
+    [InlineData(255, 0.5f, true)]
+    [InlineData(254, 1f, false)]
+    [InlineData(254, 0.5f, false)]
+    public void A_picture_made_ready_is_opaque_exactly_when_its_pixels_are_at_every_size(byte alpha, float scale, bool opaque)
+    {
+        // A picture made smaller keeps its kind: the copies are made from its pixels, no window needed.
+        var prepared = SmoothTexture.Prepare(Raylib.GenImageColor(64, 48, new Color((byte)40, (byte)60, (byte)90, alpha)), scale);
+        try
+        {
+            Assert.Equal(opaque, prepared.Opaque);
+            Assert.Equal((int)(64 * scale), prepared.Image.Width);
+            Assert.True(prepared.Image.Mipmaps > 1);
+        }
+        finally
+        {
+            Raylib.UnloadImage(prepared.Image);
+        }
     }
 }
