@@ -44,12 +44,14 @@ public sealed class RecordedFrame : IRenderer
         return true;
     }
 
-    /// <summary>Tells the renderer of every picture this frame draws, ahead of drawing it.</summary>
-    public void Announce(IPixelCoverage renderer)
+    /// <summary>Tells the renderer of every picture this frame would draw, ahead of drawing it.</summary>
+    public void Announce(IPixelCoverage renderer) => Announce(renderer, null);
+
+    private void Announce(IPixelCoverage renderer, List<bool>? hidden)
     {
-        foreach (var c in _commands)
-            if (c.Kind == DrawCommandKind.Sprite)
-                renderer.WillDraw(c.Sprite!);
+        for (var i = 0; i < _commands.Count; i++)
+            if (_commands[i].Kind == DrawCommandKind.Sprite && hidden?[i] != true)
+                renderer.WillDraw(_commands[i].Sprite!);
     }
 
     /// <summary>Draws the recorded frame on a real renderer, as one whole frame.</summary>
@@ -59,8 +61,10 @@ public sealed class RecordedFrame : IRenderer
         // Asked after the frame has begun: that is when the renderer knows the window's scale.
         if (renderer is IPixelCoverage coverage)
         {
-            Announce(coverage);
+            // Finding what is covered loads the pictures that might cover; the others still to load
+            // and not covered are then decoded side by side before the draws need them.
             _covered.Find(_commands, coverage, _hidden);
+            Announce(coverage, _hidden);
         }
         else
             _hidden.Clear();

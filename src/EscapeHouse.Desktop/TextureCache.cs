@@ -74,9 +74,13 @@ public sealed class TextureCache(IAssetSource assets, ILog log, long idleBytes =
         return loaded;
     }
 
-    /// <summary>Called after each frame presented: textures no frame needed for a while are released.</summary>
+    /// <summary>
+    /// Called after each frame presented: textures no frame needed for a while are released, and
+    /// pictures decoded ahead that the frame did not draw after all are let go of.
+    /// </summary>
     public void FramePresented()
     {
+        ReleasePending();
         _budget.FramePresented(_release);
         foreach (var path in _release)
             if (_byPath.Remove(path, out var loaded))
@@ -125,11 +129,16 @@ public sealed class TextureCache(IAssetSource assets, ILog log, long idleBytes =
             Raylib.UnloadImage(prepared.Image);
     }
 
-    public void Dispose()
+    private void ReleasePending()
     {
         foreach (var pending in _pending.Values)
             Release(pending.Result);
         _pending.Clear();
+    }
+
+    public void Dispose()
+    {
+        ReleasePending();
         foreach (var loaded in _byPath.Values)
             Raylib.UnloadTexture(loaded.Texture);
         _byPath.Clear();
