@@ -34,9 +34,6 @@ public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer
     {
         var startedAt = Stopwatch.StartNew();
         window.Describe(engine.Screen);
-        // The pictures the scene shows as it was built are decoded on worker threads while its first frame runs.
-        engine.Draw(_next);
-        _next.Announce(renderer);
         while (!_quit && !GameWindow.CloseRequested)
         {
             var seconds = _pacer.StartFrame();

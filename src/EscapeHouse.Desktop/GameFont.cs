@@ -26,17 +26,17 @@ public sealed class GameFont : IDisposable
     private readonly ILog _log;
     private readonly string _file;
     private Task<Rasterised?>? _rasterising;
+    private bool _finished;
     private Font _font;
     private float _spacingPerPixel;
     private bool _owned;
 
+    /// <param name="rasterising">The shipped face being made, or null for the built-in font (taken when first drawn: it comes with the window).</param>
     private GameFont(ILog log, string file, Task<Rasterised?>? rasterising)
     {
         _log = log;
         _file = file;
         _rasterising = rasterising;
-        if (rasterising == null)
-            UseBuiltIn();
     }
 
     public Font Font
@@ -99,9 +99,16 @@ public sealed class GameFont : IDisposable
     /// <summary>Uploads the atlas once it is made, on the drawing thread; or settles for the built-in font.</summary>
     private unsafe void Finish()
     {
-        if (_rasterising is not { } rasterising)
+        if (_finished)
             return;
+        _finished = true;
+        var rasterising = _rasterising;
         _rasterising = null;
+        if (rasterising == null)
+        {
+            UseBuiltIn();
+            return;
+        }
         if (rasterising.Result is not { } made)
         {
             _log.Message($"the font {_file} could not be loaded; using the built-in font");

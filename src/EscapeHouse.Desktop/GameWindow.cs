@@ -36,17 +36,17 @@ public sealed class GameWindow : IDisposable
     public int Width { get; private set; }
     public int Height { get; private set; }
 
-    /// <summary>Opens the window, or returns null with a one-line reason (no display, no OpenGL).</summary>
+    /// <summary>
+    /// Opens the window on the display found, or returns null with a one-line reason (no OpenGL).
+    /// Raylib's own messages are the caller's to quiet first: a failed start is a screenful of them.
+    /// </summary>
+    /// <param name="display">Held until the window is open, then closed.</param>
     /// <param name="fitOnMonitor">Shrink the window when it would not fit on the monitor (not for a size the player typed).</param>
     /// <param name="remembered">Where the player's changes to the window are written.</param>
-    public static GameWindow? Open(WindowSettings settings, bool fitOnMonitor, WindowSettingsFile remembered, out string? problem)
+    public static GameWindow? Open(DisplayCheck display, WindowSettings settings, bool fitOnMonitor, WindowSettingsFile remembered, out string? problem)
     {
-        using (var display = DisplayCheck.Open(out problem))
+        using (display)
         {
-            if (display == null)
-                return null;
-            // Raylib reports a failed start as a screenful of warnings; the player gets one line instead.
-            Raylib.SetTraceLogLevel(TraceLogLevel.None);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             Raylib.InitWindow(settings.Width, settings.Height, Title);
         }
@@ -55,7 +55,6 @@ public sealed class GameWindow : IDisposable
             problem = "EscapeHouse could not open its window (does the display offer OpenGL 3.3?)";
             return null;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize((int)Platform.Ui.Canvas.ReferenceWidth / 2, (int)Platform.Ui.Canvas.ReferenceHeight / 2);
         // Mirrored nodes (a negative scale) wind their quads the other way round; they must still show.

@@ -1,12 +1,8 @@
 using System.Reflection;
 using EscapeHouse.Platform;
-using EscapeHouse.Platform.Ads;
-using EscapeHouse.Platform.Analytics;
-using EscapeHouse.Platform.Assets;
 using EscapeHouse.Platform.Files;
-using EscapeHouse.Platform.Host;
 using EscapeHouse.Platform.Log;
-using EscapeHouse.Platform.Prefs;
+using Raylib_cs;
 
 namespace EscapeHouse.Desktop;
 
@@ -47,7 +43,8 @@ public static class Program
 
     /// <summary>
     /// Plays with these options until the window closes. <paramref name="prepare"/> is given the engine
-    /// once the title scene is loaded, before the first frame: the benchmark drives the real game through it.
+    /// once the title scene is loaded, before the first frame, on the worker thread that builds the
+    /// game while the window opens: the benchmark drives the real game through it.
     /// </summary>
     public static int Run(LaunchOptions options, Action<Engine>? prepare = null)
     {
@@ -70,53 +67,32 @@ public static class Program
     {
         var windowFile = new WindowSettingsFile(Path.Combine(paths.DataFolder, WindowSettingsFile.FileName), log);
         var windowSettings = WindowSettings.ForRun(windowFile.Load(), options);
-        var window = GameWindow.Open(windowSettings, fitOnMonitor: options.WindowSize == null, windowFile, out var problem);
-        if (window == null)
+        if (DisplayCheck.Open(out var problem) is not { } display)
         {
             log.Error(problem!);
             return Failed;
         }
+        log.Message($"EscapeHouse {Version} starting; saves in {paths.DataFolder}, log in {log.FilePath}");
+        // Raylib reports a failed start as a screenful of warnings, and a missing sound device as one
+        // more; the player gets one line of ours for each instead. Set once here, before the worker
+        // that opens the sound starts, so the window and the sound never race for the setting.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        var making = PreparedGame.StartMaking(options, paths, log, Letterbox.For(windowSettings.Width, windowSettings.Height), prepare);
+        var window = GameWindow.Open(display, windowSettings, fitOnMonitor: options.WindowSize == null, windowFile, out problem);
         using (window)
         {
-            log.Message($"EscapeHouse {Version} starting; saves in {paths.DataFolder}, log in {log.FilePath}");
-            EnsureFolder(paths.DataFolder, log);
-            var assets = FolderAssetSource.Locate();
-            GameWindow.ShowIcon(assets.FullPath(GameWindow.IconAsset), log);
-            using var textures = new TextureCache(assets, log);
-            using var font = GameFont.Load(assets, log);
-            var audio = RaylibAudioDevice.Open(assets, log, options.Mute);
-            try
+            // Disposed before the window closes: its letters and pictures are let go of through it.
+            using var game = making.GetAwaiter().GetResult();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            if (window == null)
             {
-                var services = new EngineServices(assets, log, new PreferencesStore(paths.PreferencesFile, log), audio, new DesktopUrlOpener(log), paths.DataFolder)
-                {
-                    Analytics = new EventFileAnalytics(Path.Combine(paths.DataFolder, AnalyticsFileName), log, () => DateTimeOffset.Now),
-                };
-                var engine = new Engine(services);
-                if (options.Offline)
-                    AdNetwork.Of(engine).Fill = AdFill.Unreachable;
-                GameSetup.Start(engine);
-                prepare?.Invoke(engine);
-                var renderer = new RaylibRenderer(textures, font, log) { Letterbox = window.Letterbox };
-                if (!new DesktopLoop(engine, window, renderer, options, Path.Combine(paths.DataFolder, ScreenshotsFolderName)).Run())
-                    return Failed;
+                log.Error(problem!);
+                return Failed;
             }
-            finally
-            {
-                (audio as IDisposable)?.Dispose();
-            }
-        }
-        return Ok;
-    }
-
-    private static void EnsureFolder(string folder, ILog log)
-    {
-        try
-        {
-            Directory.CreateDirectory(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"the data folder {folder} cannot be made ({e.Message}); progress will not be kept");
+            GameWindow.ShowIcon(game.Engine.Assets.FullPath(GameWindow.IconAsset), log);
+            game.Renderer.Letterbox = window.Letterbox;
+            var loop = new DesktopLoop(game.Engine, window, game.Renderer, options, Path.Combine(paths.DataFolder, ScreenshotsFolderName));
+            return loop.Run() ? Ok : Failed;
         }
     }
 

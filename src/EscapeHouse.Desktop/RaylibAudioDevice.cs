@@ -32,10 +32,8 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public static IAudioDevice Open(IAssetSource assets, ILog log, bool muted)
     {
         AlsaErrorSilencer.Install();
-        // Raylib's own warning about a missing device would repeat the line logged below.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // Opened while Raylib is kept quiet: its own warning about a missing device would repeat the line logged below.
         Raylib.InitAudioDevice();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady())
         {
             if (muted)
