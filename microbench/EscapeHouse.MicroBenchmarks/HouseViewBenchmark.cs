@@ -1,0 +1,28 @@
+using BenchmarkDotNet.Attributes;
+
+namespace EscapeHouse.MicroBenchmarks;
+
+/// <summary>
+/// The real house's game scene brought to one FOV, without a transition. The FOVs are chosen for
+/// the kinds of view the game draws: the first view (a picture with three points), a FOV of four
+/// views, a difference picture that borrows its base's points, and a live device view.
+/// </summary>
+public abstract class HouseViewBenchmark
+{
+    private HouseScene? _house;
+
+    [Params("WalkWay_Hall_Door", "WalkWay_Hall_Inner", "MainRoom1_Living_Sofa", "WalkWay_Bench_Boar")]
+    public string Fov { get; set; } = "";
+
+    protected HouseScene House => _house ?? throw new InvalidOperationException("the benchmark was not set up");
+
+    [GlobalSetup]
+    public void SetUp()
+    {
+        _house = new HouseScene();
+        _house.Game.ChangeFOV(_house.Fov(Fov));
+    }
+
+    [GlobalCleanup]
+    public void CleanUp() => _house?.Dispose();
+}
