@@ -34,7 +34,7 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
 
     public void BeginFrame()
     {
-        textures.FitTo(Letterbox.Scale / SmoothTexture.PixelsPerCanvasUnit);
+        textures.FitTo(Letterbox.Scale / PictureDensity.PixelsPerCanvasUnit);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(BarColour);
         _clips.Clear();
@@ -44,7 +44,7 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
     public void WillDraw(Sprite sprite)
     {
         // Outside a frame too: the pictures are then decoded at the size the next frame shows them.
-        textures.FitTo(Letterbox.Scale / SmoothTexture.PixelsPerCanvasUnit);
+        textures.FitTo(Letterbox.Scale / PictureDensity.PixelsPerCanvasUnit);
         textures.Prefetch(sprite.TexturePath);
     }
 

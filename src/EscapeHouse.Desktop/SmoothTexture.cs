@@ -13,9 +13,6 @@ namespace EscapeHouse.Desktop;
 /// </summary>
 public static class SmoothTexture
 {
-    /// <summary>Pictures are authored at this many pixels per canvas unit.</summary>
-    public const float PixelsPerCanvasUnit = 2;
-
     /// <summary>A picture made ready for upload, on any thread: its pixels at the size to upload, with their smaller copies.</summary>
     /// <param name="Opaque">Whether every pixel, at every level, is opaque.</param>
     public readonly record struct Prepared(Image Image, bool Opaque);

@@ -7,7 +7,7 @@ namespace EscapeHouse.Desktop;
 /// <summary>
 /// One GPU texture per picture file, loaded the first time it is drawn and released when
 /// <see cref="TextureBudget"/> says it has not been drawn for long enough. Pictures are authored at
-/// twice the canvas resolution and shown at whatever size the window has, so each is uploaded
+/// the game's picture density (<see cref="PictureDensity"/>) and shown at whatever size the window has, so each is uploaded
 /// smooth and no larger than the window shows it (<see cref="SmoothTexture"/>); when the window's
 /// scale changes, every texture is made again at the new size as it is next drawn. A file that does
 /// not load is logged once and then drawn as nothing. Each texture remembers whether it is opaque,
