@@ -53,7 +53,8 @@ public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer
             if (!presented)
                 Raylib.PollInputEvents();
             engine.EndFrame();
-            if (presented || _input.MouseMoved)
+            // The pointer's shape only shows over the window; finding the button under it walks the scene.
+            if ((presented || _input.MouseMoved) && window.PointerInside)
                 window.ShowHandCursor(engine.Pointer.ButtonAt(_input.Mouse) is { Interactable: true });
             _pacer.WaitForNextFrame(engine.Pacing.TargetFrameRate);
         }

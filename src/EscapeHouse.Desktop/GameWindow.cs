@@ -33,6 +33,9 @@ public sealed class GameWindow : IDisposable
     }
 
     public Letterbox Letterbox { get; private set; }
+
+    /// <summary>Whether the mouse pointer is over the window (as of the last <see cref="Refresh"/>).</summary>
+    public bool PointerInside => _hovered;
     public int Width { get; private set; }
     public int Height { get; private set; }
 

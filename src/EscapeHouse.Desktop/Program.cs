@@ -48,7 +48,6 @@ public static class Program
     /// </summary>
     public static int Run(LaunchOptions options, Action<Engine>? prepare = null)
     {
-        LargeBlocksReturned.Apply();
         var paths = GamePaths.Resolve(options.DataDir);
         using var log = new FileLog(paths.LogFile);
         try

@@ -85,6 +85,8 @@ public sealed class TextureCache(IAssetSource assets, ILog log, long idleBytes =
         foreach (var path in _release)
             if (_byPath.Remove(path, out var loaded))
                 Raylib.UnloadTexture(loaded.Texture);
+        if (_release.Count > 0)
+            FreedMemory.GiveBack();
     }
 
     /// <summary>The picture decoded ahead for the window's present scale, if it was asked for.</summary>
@@ -141,6 +143,8 @@ public sealed class TextureCache(IAssetSource assets, ILog log, long idleBytes =
         ReleasePending();
         foreach (var loaded in _byPath.Values)
             Raylib.UnloadTexture(loaded.Texture);
+        if (_byPath.Count > 0)
+            FreedMemory.GiveBack();
         _byPath.Clear();
         _budget.Clear();
     }
