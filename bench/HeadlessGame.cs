@@ -1,8 +1,6 @@
-using EscapeHouse.Content;
 using EscapeHouse.Core;
 using EscapeHouse.Platform.Assets;
 using EscapeHouse.Platform.Host;
-using EscapeHouse.Platform.Prefs;
 
 namespace EscapeHouse.Bench;
 
@@ -11,11 +9,7 @@ public sealed class HeadlessGame : IDisposable
 {
     public HeadlessGame()
     {
-        var prefs = new MemoryPreferences();
-        prefs.SetInt(Const.FIRSTPLAY, 1);
-        Host = new HeadlessHost(FolderAssetSource.Locate(), prefs);
-        EscapeHouse.GameSetup.Configure(Host.Engine);
-        Host.LoadScene("MainGame");
+        Host = GameSetup.HeadlessGameUnderWay(FolderAssetSource.Locate());
         Settle();
     }
 

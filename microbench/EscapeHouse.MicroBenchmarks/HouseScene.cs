@@ -2,7 +2,6 @@ using EscapeHouse.Content;
 using EscapeHouse.Core;
 using EscapeHouse.Platform.Assets;
 using EscapeHouse.Platform.Host;
-using EscapeHouse.Platform.Prefs;
 
 namespace EscapeHouse.MicroBenchmarks;
 
@@ -11,11 +10,7 @@ public sealed class HouseScene : IDisposable
 {
     public HouseScene()
     {
-        var prefs = new MemoryPreferences();
-        prefs.SetInt(Const.FIRSTPLAY, 1);
-        Host = new HeadlessHost(FolderAssetSource.Locate(), prefs);
-        GameSetup.Configure(Host.Engine);
-        Host.LoadScene("MainGame");
+        Host = GameSetup.HeadlessGameUnderWay(FolderAssetSource.Locate());
         Settle();
     }
 
