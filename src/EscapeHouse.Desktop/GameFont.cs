@@ -93,7 +93,7 @@ public sealed class GameFont : IDisposable
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, GlyphPadding, 0);
         // Smaller copies so small labels do not shimmer.
-        return new Rasterised((nint)glyphs, (nint)recs, codepoints.Length, SmoothTexture.Prepare(atlas, 1));
+        return new Rasterised((nint)glyphs, (nint)recs, codepoints.Length, SmoothTexture.Prepare(atlas, 1, smallerCopies: true));
     }
 
     /// <summary>Uploads the atlas once it is made, on the drawing thread; or settles for the built-in font.</summary>

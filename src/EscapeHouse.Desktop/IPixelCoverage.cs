@@ -11,8 +11,8 @@ namespace EscapeHouse.Desktop;
 /// </summary>
 public interface IPixelCoverage
 {
-    /// <summary>Told of each picture a frame will draw before any is drawn, so those not loaded yet can be decoded side by side.</summary>
-    void WillDraw(Sprite sprite);
+    /// <summary>Told of each picture a frame will draw, and where, before any is drawn, so those not loaded yet can be decoded side by side.</summary>
+    void WillDraw(Sprite sprite, Quad quad);
 
     /// <summary>The whole canvas, the clip every frame starts with.</summary>
     RectF CanvasClip { get; }

@@ -41,11 +41,11 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
         ApplyScissor(new RectF(0, 0, Platform.Ui.Canvas.ReferenceWidth, Platform.Ui.Canvas.ReferenceHeight));
     }
 
-    public void WillDraw(Sprite sprite)
+    public void WillDraw(Sprite sprite, Quad quad)
     {
         // Outside a frame too: the pictures are then decoded at the size the next frame shows them.
         textures.FitTo(Letterbox.Scale / PictureDensity.PixelsPerCanvasUnit);
-        textures.Prefetch(sprite.TexturePath);
+        textures.Prefetch(sprite, ShownPixels(quad));
     }
 
     public RectF CanvasClip => new(0, 0, Platform.Ui.Canvas.ReferenceWidth, Platform.Ui.Canvas.ReferenceHeight);
@@ -65,13 +65,13 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
     }
 
     public RectF? OpaqueArea(Quad quad, Rgba colour, Sprite? sprite) =>
-        IsUpright(quad) && PaintsOpaque(colour, sprite) ? WindowBounds(quad) : null;
+        IsUpright(quad) && PaintsOpaque(colour, sprite, quad) ? WindowBounds(quad) : null;
 
     public void DrawSprite(Sprite sprite, Quad quad, Rgba tint)
     {
-        if (textures.Get(sprite.TexturePath) is not { } texture)
+        if (textures.Get(sprite, ShownPixels(quad)) is not { } texture)
             return;
-        UseBlending(!PaintsOpaque(tint, sprite));
+        UseBlending(!PaintsOpaque(tint, sprite, quad));
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -87,7 +87,7 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
 
     public void FillQuad(Quad quad, Rgba colour)
     {
-        var opaque = PaintsOpaque(colour, null);
+        var opaque = PaintsOpaque(colour, null, quad);
         if (opaque && IsUpright(quad) && WholePixels(WindowBounds(quad)) is { } rect)
         {
             Clear(rect, colour);
@@ -214,8 +214,12 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
     }
 
     /// <summary>True when every pixel drawn replaces what was beneath: full alpha, and a picture with no see-through pixel.</summary>
-    private bool PaintsOpaque(Rgba colour, Sprite? sprite) =>
-        ToByte(colour.A) == 255 && (sprite == null || textures.IsOpaque(sprite.TexturePath));
+    private bool PaintsOpaque(Rgba colour, Sprite? sprite, Quad quad) =>
+        ToByte(colour.A) == 255 && (sprite == null || textures.IsOpaque(sprite, ShownPixels(quad)));
+
+    /// <summary>How many window pixels across and down a quad is drawn over, turned or not.</summary>
+    private Vector2 ShownPixels(Quad quad) =>
+        new Vector2(Vector2.Distance(quad.TopLeft, quad.TopRight), Vector2.Distance(quad.TopLeft, quad.BottomLeft)) * Letterbox.Scale;
 
     /// <summary>An unrotated, unmirrored rectangle.</summary>
     private static bool IsUpright(Quad q) =>

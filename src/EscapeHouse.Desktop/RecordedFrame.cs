@@ -51,7 +51,7 @@ public sealed class RecordedFrame : IRenderer
     {
         for (var i = 0; i < _commands.Count; i++)
             if (_commands[i].Kind == DrawCommandKind.Sprite && hidden?[i] != true)
-                renderer.WillDraw(_commands[i].Sprite!);
+                renderer.WillDraw(_commands[i].Sprite!, _commands[i].Quad);
     }
 
     /// <summary>Draws the recorded frame on a real renderer, as one whole frame.</summary>

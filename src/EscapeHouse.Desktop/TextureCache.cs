@@ -1,3 +1,4 @@
+using System.Numerics;
 using EscapeHouse.Platform.Assets;
 using EscapeHouse.Platform.Log;
 using Raylib_cs;
@@ -21,6 +22,8 @@ public sealed class TextureCache(IAssetSource assets, ILog log, long idleBytes =
     private readonly HashSet<string> _broken = new(StringComparer.Ordinal);
     private readonly TextureBudget _budget = new(idleBytes);
     private readonly List<string> _release = [];
+    /// <summary>Textures let go of, unloaded once the frame that may still use them is shown.</summary>
+    private readonly List<Texture2D> _retired = [];
     private readonly Dictionary<string, Task<Decoded>> _pending = new(StringComparer.Ordinal);
     private float _scale = 1;
 
@@ -36,41 +39,58 @@ public sealed class TextureCache(IAssetSource assets, ILog log, long idleBytes =
         Dispose();
     }
 
-    /// <summary>Starts decoding a picture on a worker thread, at the scale the window has now, unless it is loaded or under way.</summary>
-    public void Prefetch(string texturePath)
+    /// <summary>
+    /// Starts decoding a picture on a worker thread, at the scale the window has now and for a draw
+    /// over <paramref name="shownPixels"/> of the window, unless it is loaded or under way.
+    /// </summary>
+    public void Prefetch(Sprite sprite, Vector2 shownPixels)
     {
-        if (_byPath.ContainsKey(texturePath) || _broken.Contains(texturePath) || _pending.ContainsKey(texturePath))
+        var path = sprite.TexturePath;
+        if (_byPath.ContainsKey(path) || _broken.Contains(path) || _pending.ContainsKey(path))
             return;
-        var file = assets.FullPath(texturePath);
+        var file = assets.FullPath(path);
         var scale = _scale;
-        _pending[texturePath] = Task.Run(() => Decode(file, scale));
+        var smallerCopies = NeedsSmallerCopies(sprite, shownPixels);
+        _pending[path] = Task.Run(() => Decode(file, scale, smallerCopies));
     }
 
-    /// <summary>The texture of a picture drawn in this frame, loaded if need be; null when the file does not load.</summary>
-    public Texture2D? Get(string texturePath)
+    /// <summary>The texture of a picture drawn in this frame over <paramref name="shownPixels"/> of the window, loaded if need be; null when the file does not load.</summary>
+    public Texture2D? Get(Sprite sprite, Vector2 shownPixels)
     {
-        if (Find(texturePath) is not { } loaded)
+        if (Find(sprite, shownPixels) is not { } loaded)
             return null;
-        _budget.Drawn(texturePath);
+        _budget.Drawn(sprite.TexturePath);
         return loaded.Texture;
     }
 
-    /// <summary>True when the picture loads and has no see-through pixel; it is loaded if need be.</summary>
-    public bool IsOpaque(string texturePath) => Find(texturePath) is { Opaque: true };
+    /// <summary>True when the picture loads and has no see-through pixel; it is loaded if need be, for a draw of that size.</summary>
+    public bool IsOpaque(Sprite sprite, Vector2 shownPixels) => Find(sprite, shownPixels) is { Opaque: true };
 
-    private Loaded? Find(string texturePath)
+    private bool NeedsSmallerCopies(Sprite sprite, Vector2 shownPixels) =>
+        SmoothTexture.NeedsSmallerCopies(SmoothTexture.UploadedSize(sprite.Size, _scale), shownPixels);
+
+    private Loaded? Find(Sprite sprite, Vector2 shownPixels)
     {
-        if (_byPath.TryGetValue(texturePath, out var known))
-            return known;
-        if (_broken.Contains(texturePath))
-            return null;
-        if (Load(texturePath, Take(texturePath)) is not { } loaded)
+        var path = sprite.TexturePath;
+        var smallerCopies = NeedsSmallerCopies(sprite, shownPixels);
+        if (_byPath.TryGetValue(path, out var known))
         {
-            _broken.Add(texturePath);
+            if (known.SmallerCopies || !smallerCopies)
+                return known;
+            // Now drawn smaller than when it was loaded: made again with its smaller copies. The
+            // texture may still be waiting in this frame's batch, so it goes once the frame is shown.
+            _retired.Add(known.Texture);
+            _byPath.Remove(path);
+        }
+        if (_broken.Contains(path))
+            return null;
+        if (Load(path, Take(path, smallerCopies), smallerCopies) is not { } loaded)
+        {
+            _broken.Add(path);
             return null;
         }
-        _byPath[texturePath] = loaded;
-        _budget.Loaded(texturePath, SmoothTexture.BytesOf(loaded.Texture));
+        _byPath[path] = loaded;
+        _budget.Loaded(path, SmoothTexture.BytesOf(loaded.Texture));
         return loaded;
     }
 
@@ -84,26 +104,30 @@ public sealed class TextureCache(IAssetSource assets, ILog log, long idleBytes =
         _budget.FramePresented(_release);
         foreach (var path in _release)
             if (_byPath.Remove(path, out var loaded))
-                Raylib.UnloadTexture(loaded.Texture);
-        if (_release.Count > 0)
-            FreedMemory.GiveBack();
+                _retired.Add(loaded.Texture);
+        if (_retired.Count == 0)
+            return;
+        foreach (var texture in _retired)
+            Raylib.UnloadTexture(texture);
+        _retired.Clear();
+        FreedMemory.GiveBack();
     }
 
-    /// <summary>The picture decoded ahead for the window's present scale, if it was asked for.</summary>
-    private Decoded? Take(string texturePath)
+    /// <summary>The picture decoded ahead for the window's present scale, if it was asked for, and with smaller copies if they are needed.</summary>
+    private Decoded? Take(string texturePath, bool smallerCopies)
     {
         if (!_pending.Remove(texturePath, out var pending))
             return null;
         var decoded = pending.Result;
-        if (decoded.Scale == _scale)
+        if (decoded.Scale == _scale && (decoded.SmallerCopies || !smallerCopies))
             return decoded;
         Release(decoded);
         return null;
     }
 
-    private Loaded? Load(string texturePath, Decoded? ahead)
+    private Loaded? Load(string texturePath, Decoded? ahead, bool smallerCopies)
     {
-        var decoded = ahead ?? Decode(assets.FullPath(texturePath), _scale);
+        var decoded = ahead ?? Decode(assets.FullPath(texturePath), _scale, smallerCopies);
         if (decoded.Picture is not { } prepared)
         {
             log.Error($"picture \"{texturePath}\" could not be decoded");
@@ -111,18 +135,18 @@ public sealed class TextureCache(IAssetSource assets, ILog log, long idleBytes =
         }
         var texture = SmoothTexture.Upload(prepared);
         if (Raylib.IsTextureValid(texture))
-            return new Loaded(texture, prepared.Opaque);
+            return new Loaded(texture, prepared.Opaque, decoded.SmallerCopies);
         log.Error($"picture \"{texturePath}\" could not be made into a texture");
         return null;
     }
 
     /// <summary>Decodes and prepares a picture file; work for the processor alone, on whichever thread calls it.</summary>
-    private static Decoded Decode(string file, float scale)
+    private static Decoded Decode(string file, float scale, bool smallerCopies)
     {
         var image = Raylib.LoadImage(file);
         if (!Raylib.IsImageValid(image))
-            return new Decoded(null, scale);
-        return new Decoded(SmoothTexture.Prepare(image, scale), scale);
+            return new Decoded(null, scale, smallerCopies);
+        return new Decoded(SmoothTexture.Prepare(image, scale, smallerCopies), scale, smallerCopies);
     }
 
     private static void Release(Decoded decoded)
@@ -142,15 +166,18 @@ public sealed class TextureCache(IAssetSource assets, ILog log, long idleBytes =
     {
         ReleasePending();
         foreach (var loaded in _byPath.Values)
-            Raylib.UnloadTexture(loaded.Texture);
-        if (_byPath.Count > 0)
+            _retired.Add(loaded.Texture);
+        foreach (var texture in _retired)
+            Raylib.UnloadTexture(texture);
+        if (_retired.Count > 0)
             FreedMemory.GiveBack();
+        _retired.Clear();
         _byPath.Clear();
         _budget.Clear();
     }
 
-    private readonly record struct Loaded(Texture2D Texture, bool Opaque);
+    private readonly record struct Loaded(Texture2D Texture, bool Opaque, bool SmallerCopies);
 
     /// <summary>A picture made ready at a scale, or null pixels when the file does not decode.</summary>
-    private readonly record struct Decoded(SmoothTexture.Prepared? Picture, float Scale);
+    private readonly record struct Decoded(SmoothTexture.Prepared? Picture, float Scale, bool SmallerCopies);
 }

@@ -127,7 +127,7 @@ public class CoveredDrawsTests
     {
         public List<Rgba> Drawn { get; } = [];
 
-        public void WillDraw(Sprite sprite) { }
+        public void WillDraw(Sprite sprite, Quad quad) { }
 
         public RectF CanvasClip => new(0, 0, 360, 640);
 

@@ -31,7 +31,7 @@ public class ImageOpacityTests
     public void A_picture_made_ready_is_opaque_exactly_when_its_pixels_are_at_every_size(byte alpha, float scale, bool opaque)
     {
         // A picture made smaller keeps its kind: the copies are made from its pixels, no window needed.
-        var prepared = SmoothTexture.Prepare(Raylib.GenImageColor(64, 48, new Color((byte)40, (byte)60, (byte)90, alpha)), scale);
+        var prepared = SmoothTexture.Prepare(Raylib.GenImageColor(64, 48, new Color((byte)40, (byte)60, (byte)90, alpha)), scale, smallerCopies: true);
         try
         {
             Assert.Equal(opaque, prepared.Opaque);

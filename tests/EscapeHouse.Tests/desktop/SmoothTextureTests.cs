@@ -1,3 +1,4 @@
+using System.Numerics;
 using EscapeHouse.Desktop;
 using EscapeHouse.Platform.Assets;
 using EscapeHouse.Platform.Ui;
@@ -7,11 +8,20 @@ using Raylib_cs;
 namespace EscapeHouse.Tests.Desktop;
 
 /// <summary>
-/// A picture is uploaded at the size the window shows it. Any larger and every frame pays for
-/// sampling two smaller copies at once; a software driver spends most of its time doing that.
+/// A picture is uploaded at the size the window shows it, and with smaller copies only when it is
+/// shown well below that size: a software driver pays for them on every pixel it samples.
 /// </summary>
 public class SmoothTextureTests
 {
+    [Theory]
+    [InlineData(540, 540, 540, 540, false)] // a view, pixel for pixel
+    [InlineData(540, 540, 540.5f, 539.5f, false)] // a view half a pixel off in the slide
+    [InlineData(72, 72, 66, 66, false)] // an icon a little smaller than drawn for
+    [InlineData(540, 540, 120, 120, true)] // a photo in the album
+    [InlineData(540, 540, 540, 300, true)] // squeezed one way only
+    public void Only_a_picture_shown_well_below_its_size_gets_smaller_copies(float uploadedWidth, float uploadedHeight, float shownWidth, float shownHeight, bool copies) =>
+        Assert.Equal(copies, SmoothTexture.NeedsSmallerCopies(new Vector2(uploadedWidth, uploadedHeight), new Vector2(shownWidth, shownHeight)));
+
     [Theory]
     [InlineData(540, 960, 540)]
     [InlineData(1080, 1920, 1080)]
@@ -22,7 +32,7 @@ public class SmoothTextureTests
         var scale = Letterbox.For(windowWidth, windowHeight).Scale;
         var shownPixels = Canvas.ReferenceWidth * scale;
 
-        var prepared = SmoothTexture.Prepare(Raylib.LoadImage(file), scale / PictureDensity.PixelsPerCanvasUnit);
+        var prepared = SmoothTexture.Prepare(Raylib.LoadImage(file), scale / PictureDensity.PixelsPerCanvasUnit, smallerCopies: false);
         try
         {
             Assert.Equal(expectedPixels, shownPixels);
