@@ -17,8 +17,12 @@ namespace EscapeHouse.Desktop;
 /// </summary>
 public static class SmoothTexture
 {
-    /// <summary>Shown at less than this share of its uploaded size, across or down, a picture needs its smaller copies.</summary>
-    private const float ShrunkBelow = 0.75f;
+    /// <summary>
+    /// Shown at less than this share of its uploaded size, across or down, a picture needs its
+    /// smaller copies: beyond that, a window pixel spans more than the two texels bilinear sampling
+    /// blends, and the ones it skips make the picture shimmer as it moves.
+    /// </summary>
+    private const float ShrunkBelow = 0.5f;
 
     /// <summary>A picture made ready for upload, on any thread: its pixels at the size to upload, with their smaller copies if asked for.</summary>
     /// <param name="Opaque">Whether every pixel, at every level, is opaque.</param>

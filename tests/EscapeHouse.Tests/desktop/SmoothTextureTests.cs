@@ -17,8 +17,9 @@ public class SmoothTextureTests
     [InlineData(540, 540, 540, 540, false)] // a view, pixel for pixel
     [InlineData(540, 540, 540.5f, 539.5f, false)] // a view half a pixel off in the slide
     [InlineData(72, 72, 66, 66, false)] // an icon a little smaller than drawn for
+    [InlineData(84, 84, 61.5f, 61.5f, false)] // an inventory slot's frame
     [InlineData(540, 540, 120, 120, true)] // a photo in the album
-    [InlineData(540, 540, 540, 300, true)] // squeezed one way only
+    [InlineData(540, 540, 540, 200, true)] // squeezed one way only
     public void Only_a_picture_shown_well_below_its_size_gets_smaller_copies(float uploadedWidth, float uploadedHeight, float shownWidth, float shownHeight, bool copies) =>
         Assert.Equal(copies, SmoothTexture.NeedsSmallerCopies(new Vector2(uploadedWidth, uploadedHeight), new Vector2(shownWidth, shownHeight)));
 
