@@ -14,14 +14,13 @@ namespace EscapeHouse.Desktop;
 /// </summary>
 internal sealed class CoveredDraws
 {
-    private readonly List<RectF> _scissors = [];
-    private readonly Stack<RectF> _clips = new();
+    private readonly DrawScissors _scissors = new();
     private readonly List<RectF> _covers = [];
 
     /// <summary>Fills <paramref name="hidden"/> (emptied first) with one flag per command.</summary>
     public void Find(IReadOnlyList<DrawCommand> commands, IPixelCoverage coverage, List<bool> hidden)
     {
-        ScissorEach(commands, coverage);
+        _scissors.Find(commands, coverage);
         hidden.Clear();
         for (var i = 0; i < commands.Count; i++)
             hidden.Add(false);
@@ -31,7 +30,7 @@ internal sealed class CoveredDraws
             var c = commands[i];
             if (c.Kind is not (DrawCommandKind.Sprite or DrawCommandKind.Fill))
                 continue;
-            var scissor = _scissors[i];
+            var scissor = _scissors.Each[i];
             var touched = coverage.WindowBounds(c.Quad).Intersect(scissor);
             if (touched.Width <= 0 || touched.Height <= 0 || IsCovered(touched))
             {
@@ -44,31 +43,6 @@ internal sealed class CoveredDraws
                 if (painted.Width > 0 && painted.Height > 0)
                     _covers.Add(painted);
             }
-        }
-    }
-
-    /// <summary>The scissor in force at each command, nesting clips as the renderer does.</summary>
-    private void ScissorEach(IReadOnlyList<DrawCommand> commands, IPixelCoverage coverage)
-    {
-        _scissors.Clear();
-        _clips.Clear();
-        _clips.Push(coverage.CanvasClip);
-        var scissor = coverage.WindowScissor(coverage.CanvasClip);
-        foreach (var c in commands)
-        {
-            switch (c.Kind)
-            {
-                case DrawCommandKind.PushClip:
-                    _clips.Push(_clips.Peek().Intersect(c.Quad.Bounds));
-                    scissor = coverage.WindowScissor(_clips.Peek());
-                    break;
-                case DrawCommandKind.PopClip:
-                    if (_clips.Count > 1)
-                        _clips.Pop();
-                    scissor = coverage.WindowScissor(_clips.Peek());
-                    break;
-            }
-            _scissors.Add(scissor);
         }
     }
 

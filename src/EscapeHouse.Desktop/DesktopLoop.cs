@@ -66,6 +66,8 @@ public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer
         engine.Draw(_next);
         if (!_mustRedraw && _next.SameAs(_shown))
             return false;
+        // Only the rectangle that changed is drawn again, where the window can show just that.
+        renderer.Area = _mustRedraw ? null : _next.ChangedArea(_shown, renderer);
         _next.Replay(renderer);
         (_shown, _next) = (_next, _shown);
         _mustRedraw = false;
@@ -111,6 +113,7 @@ public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer
     private bool SaveScreenshot(string path)
     {
         renderer.CaptureNextFrame(path);
+        renderer.Area = null;
         engine.Draw(_next);
         _next.Replay(renderer);
         return renderer.LastCaptureSaved;

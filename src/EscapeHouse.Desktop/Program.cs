@@ -90,6 +90,10 @@ public static class Program
             }
             GameWindow.ShowIcon(game.Engine.Assets.FullPath(GameWindow.IconAsset), log);
             game.Renderer.Letterbox = window.Letterbox;
+            game.Renderer.Partial = PartialPresent.Find();
+            log.Message(game.Renderer.Partial != null
+                ? "frames are shown a changed rectangle at a time (GLX_MESA_copy_sub_buffer)"
+                : "frames are shown whole");
             var loop = new DesktopLoop(game.Engine, window, game.Renderer, options, Path.Combine(paths.DataFolder, ScreenshotsFolderName));
             return loop.Run() ? Ok : Failed;
         }

@@ -23,8 +23,18 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
     private readonly Stack<RectF> _clips = new();
     private string? _capturePath;
     private bool _blending = true;
+    private RectF? _area;
 
     public Letterbox Letterbox { get; set; } = Letterbox.For(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
+
+    /// <summary>How the window shows part of a frame, where it can; null to swap whole frames.</summary>
+    public PartialPresent? Partial { get; set; }
+
+    /// <summary>
+    /// The whole window pixels the next frame redraws and shows, the rest of the window staying as
+    /// it is; null for the whole window. Only taken where <see cref="Partial"/> can show part of a frame.
+    /// </summary>
+    public RectF? Area { get; set; }
 
     /// <summary>Asks for the next frame drawn to be saved as a PNG file.</summary>
     public void CaptureNextFrame(string path) => _capturePath = path;
@@ -36,6 +46,10 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
     {
         textures.FitTo(Letterbox.Scale / PictureDensity.PixelsPerCanvasUnit);
         Raylib.BeginDrawing();
+        _area = Partial != null ? Area : null;
+        if (_area is { } area)
+            Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        // What the area shows is drawn from a clear, never from what the buffer held before.
         Raylib.ClearBackground(BarColour);
         _clips.Clear();
         ApplyScissor(new RectF(0, 0, Platform.Ui.Canvas.ReferenceWidth, Platform.Ui.Canvas.ReferenceHeight));
@@ -61,7 +75,8 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
     public RectF WindowScissor(RectF canvasClip)
     {
         var (x, y, w, h) = Letterbox.ToWindowPixels(canvasClip);
-        return new RectF(x, y, w, h);
+        var scissor = new RectF(x, y, w, h);
+        return _area is { } area ? scissor.Intersect(area) : scissor;
     }
 
     public RectF? OpaqueArea(Quad quad, Rgba colour, Sprite? sprite) =>
@@ -157,7 +172,16 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
             LastCaptureSaved = Capture(path);
             _capturePath = null;
         }
-        Raylib.EndDrawing();
+        if (Partial is { } partial)
+        {
+            Rlgl.DrawRenderBatchActive();
+            var shown = _area ?? new RectF(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            partial.Show((int)shown.X, (int)shown.Y, (int)shown.Width, (int)shown.Height, Raylib.GetScreenHeight());
+            Raylib.PollInputEvents();
+        }
+        else
+            Raylib.EndDrawing();
+        _area = null;
         // Only now may pictures go: the frame's drawing has used them all.
         textures.FramePresented();
     }
@@ -237,8 +261,8 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
 
     private void SetScissor(RectF canvasRect)
     {
-        var (x, y, w, h) = Letterbox.ToWindowPixels(canvasRect);
-        Raylib.BeginScissorMode(x, y, w, h);
+        var scissor = WindowScissor(canvasRect);
+        Raylib.BeginScissorMode((int)scissor.X, (int)scissor.Y, (int)scissor.Width, (int)scissor.Height);
     }
 
     private void Corner(Vector2 canvasPoint, float u, float v)

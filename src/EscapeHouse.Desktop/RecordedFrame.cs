@@ -14,6 +14,7 @@ public sealed class RecordedFrame : IRenderer
 {
     private readonly List<DrawCommand> _commands = [];
     private readonly CoveredDraws _covered = new();
+    private readonly DrawScissors _scissors = new();
     private readonly List<bool> _hidden = [];
 
     public int Count => _commands.Count;
@@ -42,6 +43,48 @@ public sealed class RecordedFrame : IRenderer
             if (!_commands[i].Equals(other._commands[i]))
                 return false;
         return true;
+    }
+
+    /// <summary>
+    /// The whole window pixels where this frame's picture may differ from <paramref name="shown"/>'s,
+    /// as one rectangle; null when the two differ in their clips, their length or their words (a
+    /// letter may reach outside its box), and then only the whole window will do.
+    /// </summary>
+    public RectF? ChangedArea(RecordedFrame shown, IPixelCoverage coverage)
+    {
+        if (shown._commands.Count != _commands.Count)
+            return null;
+        _scissors.Find(_commands, coverage);
+        RectF? changed = null;
+        for (var i = 0; i < _commands.Count; i++)
+        {
+            var (now, before) = (_commands[i], shown._commands[i]);
+            if (now.Equals(before))
+                continue;
+            if (now.Kind != before.Kind || now.Kind is DrawCommandKind.Text or DrawCommandKind.PushClip or DrawCommandKind.PopClip)
+                return null;
+            changed = Union(changed, coverage.WindowBounds(now.Quad).Intersect(_scissors.Each[i]));
+            changed = Union(changed, coverage.WindowBounds(before.Quad).Intersect(_scissors.Each[i]));
+        }
+        return changed is { } area ? WholePixels(area) : null;
+    }
+
+    private static RectF? Union(RectF? a, RectF b)
+    {
+        if (b.Width <= 0 || b.Height <= 0)
+            return a;
+        if (a is not { } r)
+            return b;
+        var x = MathF.Min(r.X, b.X);
+        var y = MathF.Min(r.Y, b.Y);
+        return new RectF(x, y, MathF.Max(r.Right, b.Right) - x, MathF.Max(r.Bottom, b.Bottom) - y);
+    }
+
+    private static RectF WholePixels(RectF r)
+    {
+        var x = MathF.Floor(r.X);
+        var y = MathF.Floor(r.Y);
+        return new RectF(x, y, MathF.Ceiling(r.Right) - x, MathF.Ceiling(r.Bottom) - y);
     }
 
     /// <summary>Tells the renderer of every picture this frame would draw, ahead of drawing it.</summary>

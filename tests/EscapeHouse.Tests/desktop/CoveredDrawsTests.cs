@@ -3,6 +3,7 @@ using EscapeHouse.Desktop;
 using EscapeHouse.Platform;
 using EscapeHouse.Platform.Assets;
 using EscapeHouse.Platform.Host;
+using EscapeHouse.Tests.Support;
 
 namespace EscapeHouse.Tests.Desktop;
 
@@ -39,7 +40,7 @@ public class CoveredDrawsTests
         var frame = new RecordedFrame();
         frame.BeginFrame();
         Compose(frame, setting);
-        var window = new WindowRenderer();
+        var window = new UnitPixelWindow(opaquePicture: Room);
 
         frame.Replay(window);
 
@@ -120,33 +121,5 @@ public class CoveredDrawsTests
             default:
                 throw new ArgumentException(setting);
         }
-    }
-
-    /// <summary>A window of the canvas's own size: one pixel per canvas unit, the room picture opaque, the icon not.</summary>
-    private sealed class WindowRenderer : IRenderer, IPixelCoverage
-    {
-        public List<Rgba> Drawn { get; } = [];
-
-        public void WillDraw(Sprite sprite, Quad quad) { }
-
-        public RectF CanvasClip => new(0, 0, 360, 640);
-
-        public RectF WindowBounds(Quad quad) => quad.Bounds;
-
-        public RectF WindowScissor(RectF canvasClip) => canvasClip;
-
-        public RectF? OpaqueArea(Quad quad, Rgba colour, Sprite? sprite)
-        {
-            var upright = quad == Quad.FromRect(quad.Bounds);
-            return upright && colour.A >= 1 && (sprite == null || sprite == Room) ? quad.Bounds : null;
-        }
-
-        public void BeginFrame() { }
-        public void DrawSprite(Sprite sprite, Quad quad, Rgba tint) => Drawn.Add(tint);
-        public void FillQuad(Quad quad, Rgba colour) => Drawn.Add(colour);
-        public void DrawText(string text, Quad box, float size, Rgba colour, TextAlign align) => Drawn.Add(colour);
-        public void PushClip(RectF rect) { }
-        public void PopClip() { }
-        public void EndFrame() { }
     }
 }

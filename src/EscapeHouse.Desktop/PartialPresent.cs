@@ -1,0 +1,72 @@
+using System.Runtime.InteropServices;
+
+namespace EscapeHouse.Desktop;
+
+/// <summary>
+/// Shows a rectangle of the frame just drawn instead of swapping the whole window, where the X
+/// server's OpenGL offers it (GLX_MESA_copy_sub_buffer, as Mesa's software driver does under Xvfb).
+/// While the player turns round a room only the room's picture changes; the header, the buttons and
+/// the inventory then stay on screen as they are, instead of being drawn again every frame. The
+/// rectangle is drawn afresh from a clear, so what it shows never depends on what the back buffer
+/// held before. Without the extension the game swaps and draws whole frames as before.
+/// </summary>
+public sealed partial class PartialPresent
+{
+    private const string Extension = "GLX_MESA_copy_sub_buffer";
+    private readonly nint _display;
+    private readonly nint _drawable;
+    private readonly nint _copy;
+
+    private PartialPresent(nint display, nint drawable, nint copy)
+    {
+        _display = display;
+        _drawable = drawable;
+        _copy = copy;
+    }
+
+    /// <summary>The window's way to show part of a frame, or null where the display cannot (or is not X11 with GLX).</summary>
+    public static PartialPresent? Find()
+    {
+        if (!OperatingSystem.IsLinux())
+            return null;
+        try
+        {
+            var display = GetCurrentDisplay();
+            var drawable = GetCurrentDrawable();
+            if (display == 0 || drawable == 0)
+                return null;
+            var extensions = Marshal.PtrToStringAnsi(QueryExtensionsString(display, DefaultScreen(display))) ?? "";
+            if (!extensions.Split(' ').Contains(Extension))
+                return null;
+            var copy = GetProcAddress("glXCopySubBufferMESA");
+            return copy == 0 ? null : new PartialPresent(display, drawable, copy);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Shows this rectangle of the back buffer (window pixels, y down) in the window.</summary>
+    public unsafe void Show(int x, int y, int width, int height, int windowHeight)
+    {
+        var copy = (delegate* unmanaged<nint, nint, int, int, int, int, void>)_copy;
+        // OpenGL counts rows from the bottom of the window.
+        copy(_display, _drawable, x, windowHeight - (y + height), width, height);
+    }
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glXGetCurrentDisplay")]
+    private static partial nint GetCurrentDisplay();
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glXGetCurrentDrawable")]
+    private static partial nint GetCurrentDrawable();
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glXQueryExtensionsString")]
+    private static partial nint QueryExtensionsString(nint display, int screen);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glXGetProcAddressARB", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint GetProcAddress(string name);
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XDefaultScreen")]
+    private static partial int DefaultScreen(nint display);
+}
