@@ -67,7 +67,7 @@ public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer
         if (!_mustRedraw && _next.SameAs(_shown))
             return false;
         // Only the rectangle that changed is drawn again, where the window can show just that.
-        renderer.Area = _mustRedraw ? null : _next.ChangedArea(_shown, renderer);
+        renderer.Area = _mustRedraw || renderer.Partial == null ? null : _next.ChangedArea(_shown, renderer);
         _next.Replay(renderer);
         (_shown, _next) = (_next, _shown);
         _mustRedraw = false;

@@ -52,7 +52,7 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
         // What the area shows is drawn from a clear, never from what the buffer held before.
         Raylib.ClearBackground(BarColour);
         _clips.Clear();
-        ApplyScissor(new RectF(0, 0, Platform.Ui.Canvas.ReferenceWidth, Platform.Ui.Canvas.ReferenceHeight));
+        ApplyScissor(CanvasClip);
     }
 
     public void WillDraw(Sprite sprite, Quad quad)
@@ -80,13 +80,15 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
     }
 
     public RectF? OpaqueArea(Quad quad, Rgba colour, Sprite? sprite) =>
-        IsUpright(quad) && PaintsOpaque(colour, sprite, quad) ? WindowBounds(quad) : null;
+        IsUpright(quad) && FullAlpha(colour) && (sprite == null || textures.IsOpaque(sprite, ShownPixels(quad))) ? WindowBounds(quad) : null;
 
     public void DrawSprite(Sprite sprite, Quad quad, Rgba tint)
     {
-        if (textures.Get(sprite, ShownPixels(quad)) is not { } texture)
+        var shown = ShownPixels(quad);
+        if (textures.Get(sprite, shown) is not { } texture)
             return;
-        UseBlending(!PaintsOpaque(tint, sprite, quad));
+        // Blending is left out only where every pixel drawn replaces what is beneath.
+        UseBlending(!(FullAlpha(tint) && textures.IsOpaque(sprite, shown)));
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -102,7 +104,7 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
 
     public void FillQuad(Quad quad, Rgba colour)
     {
-        var opaque = PaintsOpaque(colour, null, quad);
+        var opaque = FullAlpha(colour);
         if (opaque && IsUpright(quad) && WholePixels(WindowBounds(quad)) is { } rect)
         {
             Clear(rect, colour);
@@ -237,9 +239,7 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
         _blending = on;
     }
 
-    /// <summary>True when every pixel drawn replaces what was beneath: full alpha, and a picture with no see-through pixel.</summary>
-    private bool PaintsOpaque(Rgba colour, Sprite? sprite, Quad quad) =>
-        ToByte(colour.A) == 255 && (sprite == null || textures.IsOpaque(sprite, ShownPixels(quad)));
+    private static bool FullAlpha(Rgba colour) => ToByte(colour.A) == 255;
 
     /// <summary>How many window pixels across and down a quad is drawn over, turned or not.</summary>
     private Vector2 ShownPixels(Quad quad) =>

@@ -105,6 +105,12 @@ public sealed class TextureCache(IAssetSource assets, ILog log, long idleBytes =
         foreach (var path in _release)
             if (_byPath.Remove(path, out var loaded))
                 _retired.Add(loaded.Texture);
+        UnloadRetired();
+    }
+
+    /// <summary>Unloads the textures let go of, and hands the memory they held back to the system.</summary>
+    private void UnloadRetired()
+    {
         if (_retired.Count == 0)
             return;
         foreach (var texture in _retired)
@@ -167,11 +173,7 @@ public sealed class TextureCache(IAssetSource assets, ILog log, long idleBytes =
         ReleasePending();
         foreach (var loaded in _byPath.Values)
             _retired.Add(loaded.Texture);
-        foreach (var texture in _retired)
-            Raylib.UnloadTexture(texture);
-        if (_retired.Count > 0)
-            FreedMemory.GiveBack();
-        _retired.Clear();
+        UnloadRetired();
         _byPath.Clear();
         _budget.Clear();
     }
