@@ -82,19 +82,24 @@ public sealed partial class InventoryManager : Component
 
     public bool HasItem(ItemID id) => itemButtonContents.Contains(id);
 
-    /// <summary>Gains an item found in the house, with its sound. An item already held is not stored twice.</summary>
+    /// <summary>
+    /// Gains an item found in the house, with its sound. An item already held is not stored twice:
+    /// that gain only saves, and the bar stays as it is, so its pictures do not fade in again.
+    /// </summary>
     public void GotItem(ItemID itemID)
     {
+        if (HasItem(itemID) && itemID != ItemID.BATTERYSOLO)
+        {
+            SaveItemList();
+            return;
+        }
         if (HasItem(itemID))
         {
             // Two single batteries make one pair.
-            if (itemID == ItemID.BATTERYSOLO)
-            {
-                Engine.Sound.PlaySoundGroup(GOT_SOUND);
-                LostItemID(ItemID.BATTERYSOLO);
-                if (!RefusedAsFull(ItemID.BATTERYDUEL))
-                    PutInFreeSlot(ItemID.BATTERYDUEL);
-            }
+            Engine.Sound.PlaySoundGroup(GOT_SOUND);
+            LostItemID(ItemID.BATTERYSOLO);
+            if (!RefusedAsFull(ItemID.BATTERYDUEL))
+                PutInFreeSlot(ItemID.BATTERYDUEL);
         }
         else
         {

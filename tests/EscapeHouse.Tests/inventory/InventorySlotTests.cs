@@ -41,6 +41,21 @@ public sealed class InventorySlotTests
     }
 
     [Fact]
+    public void Gaining_an_item_already_held_only_saves_and_leaves_the_bar_as_it_is()
+    {
+        using var scene = new InventoryScene(ItemID.CrowBar, ItemID.BathKey);
+        scene.Settle();
+        var savesBefore = scene.Prefs.Saves.Count;
+
+        scene.Inventory.GotItem(ItemID.CrowBar);
+        scene.Host.Step();
+
+        Assert.Equal(savesBefore + 1, scene.Prefs.Saves.Count);
+        // A redraw of the bar would fade every item picture in again from transparent.
+        Assert.All([1, 2], slot => Assert.Equal(1f, scene.SlotPicture(slot).GetComponent<EscapeHouse.Platform.Ui.Image>()!.Color.A));
+    }
+
+    [Fact]
     public void A_gain_into_a_full_inventory_is_refused_without_touching_any_slot()
     {
         using var scene = new InventoryScene(Parse(TwelveHeld));
