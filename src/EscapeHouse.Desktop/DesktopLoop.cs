@@ -39,7 +39,7 @@ public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer
             var seconds = _pacer.StartFrame();
             if (options.QuitAfterSeconds is { } limit && startedAt.Elapsed.TotalSeconds >= limit)
                 break;
-            if (window.Refresh() || _sincePresented.Elapsed > RedrawStillPictureAfter)
+            if (window.Refresh() || _sincePresented.Elapsed > RedrawStillPictureAfter || PartRefused())
             {
                 window.Describe(engine.Screen);
                 renderer.Letterbox = window.Letterbox;
@@ -61,13 +61,24 @@ public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer
         return options.ScreenshotPath is not { } path || SaveScreenshot(path);
     }
 
+    /// <summary>After the X server refused a part of a frame, frames are shown whole, starting with this one.</summary>
+    private bool PartRefused()
+    {
+        if (renderer.Partial is not { RefusedBecause: { } reason })
+            return false;
+        engine.Log.Error($"the window refused part of a frame ({reason}); frames are shown whole from now on");
+        renderer.Partial = null;
+        return true;
+    }
+
     private bool DrawIfChanged()
     {
         engine.Draw(_next);
         if (!_mustRedraw && _next.SameAs(_shown))
             return false;
         // Only the rectangle that changed is drawn again, where the window can show just that.
-        renderer.Area = _mustRedraw || renderer.Partial == null ? null : _next.ChangedArea(_shown, renderer);
+        var partAllowed = !_mustRedraw && renderer.Partial is { } partial && partial.CanShowPart(window.Width, window.Height);
+        renderer.Area = partAllowed ? _next.ChangedArea(_shown, renderer) : null;
         _next.Replay(renderer);
         (_shown, _next) = (_next, _shown);
         _mustRedraw = false;

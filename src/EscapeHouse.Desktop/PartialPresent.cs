@@ -8,7 +8,9 @@ namespace EscapeHouse.Desktop;
 /// While the player turns round a room only the room's picture changes; the header, the buttons and
 /// the inventory then stay on screen as they are, instead of being drawn again every frame. The
 /// rectangle is drawn afresh from a clear, so what it shows never depends on what the back buffer
-/// held before. Without the extension the game swaps and draws whole frames as before.
+/// held before. Whole frames are swapped as usual, which is also when the driver fits the back buffer
+/// to the window again; a part is shown only while the buffer is known to fit (<see cref="SwappedSize"/>).
+/// Without the extension the game swaps and draws whole frames only.
 /// </summary>
 public sealed partial class PartialPresent
 {
@@ -22,6 +24,31 @@ public sealed partial class PartialPresent
         _display = display;
         _drawable = drawable;
         _copy = copy;
+    }
+
+    /// <summary>The whole frames swapped, which tell whether the back buffer fits the window.</summary>
+    public SwappedSize Swaps { get; } = new();
+
+    /// <summary>Whether a part of a frame drawn for a window of this size may be shown now.</summary>
+    public bool CanShowPart(int windowWidth, int windowHeight) => RefusedBecause == null && Swaps.BufferFits(windowWidth, windowHeight);
+
+    /// <summary>Why the X server refused a part of a frame, once it did; from then on frames are shown whole.</summary>
+    public string? RefusedBecause { get; private set; }
+
+    /// <summary>Called from the X error handler, inside whatever call the server's answer arrived in.</summary>
+    public void Refuse(string reason) => RefusedBecause ??= reason;
+
+    /// <summary>The X connection the window's OpenGL context draws through, or 0 without one.</summary>
+    public static nint WindowDisplay()
+    {
+        try
+        {
+            return GetCurrentDisplay();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return 0;
+        }
     }
 
     /// <summary>The window's way to show part of a frame, or null where the display cannot (or is not X11 with GLX).</summary>

@@ -50,19 +50,23 @@ public static class Program
     {
         var paths = GamePaths.Resolve(options.DataDir);
         using var log = new FileLog(paths.LogFile);
+        var report = new CrashReport(Path.Combine(paths.DataFolder, CrashReport.MarkerFileName), log, log.FilePath);
+        if (report.Begin() is { } lastTime)
+            Console.Error.WriteLine(lastTime);
         try
         {
-            return Play(options, paths, log, prepare);
+            var result = Play(options, paths, log, report, prepare);
+            report.Finished();
+            return result;
         }
         catch (Exception e)
         {
-            log.Error($"the game stopped after an error: {e}");
-            Console.Error.WriteLine($"EscapeHouse stopped after an error; the report is in {log.FilePath}");
+            report.Stopped(e.ToString());
             return Failed;
         }
     }
 
-    private static int Play(LaunchOptions options, GamePaths paths, FileLog log, Action<Engine>? prepare)
+    private static int Play(LaunchOptions options, GamePaths paths, FileLog log, CrashReport report, Action<Engine>? prepare)
     {
         var windowFile = new WindowSettingsFile(Path.Combine(paths.DataFolder, WindowSettingsFile.FileName), log);
         var windowSettings = WindowSettings.ForRun(windowFile.Load(), options);
@@ -91,6 +95,7 @@ public static class Program
             GameWindow.ShowIcon(game.Engine.Assets.FullPath(GameWindow.IconAsset), log);
             game.Renderer.Letterbox = window.Letterbox;
             game.Renderer.Partial = PartialPresent.Find();
+            X11Errors.Install(report, game.Renderer.Partial);
             log.Message(game.Renderer.Partial != null
                 ? "frames are shown a changed rectangle at a time (GLX_MESA_copy_sub_buffer)"
                 : "frames are shown whole");

@@ -32,7 +32,7 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
 
     /// <summary>
     /// The whole window pixels the next frame redraws and shows, the rest of the window staying as
-    /// it is; null for the whole window. Only taken where <see cref="Partial"/> can show part of a frame.
+    /// it is; null for the whole window, swapped. Only taken where <see cref="Partial"/> can show part of a frame.
     /// </summary>
     public RectF? Area { get; set; }
 
@@ -174,15 +174,19 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
             LastCaptureSaved = Capture(path);
             _capturePath = null;
         }
-        if (Partial is { } partial)
+        if (_area is { } shown && Partial is { } partial)
         {
             Rlgl.DrawRenderBatchActive();
-            var shown = _area ?? new RectF(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             partial.Show((int)shown.X, (int)shown.Y, (int)shown.Width, (int)shown.Height, Raylib.GetScreenHeight());
             Raylib.PollInputEvents();
         }
         else
+        {
+            // The size the frame was drawn for: swapping also polls the window, which may bring a new one.
+            var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Raylib.EndDrawing();
+            Partial?.Swaps.Swapped(width, height);
+        }
         _area = null;
         // Only now may pictures go: the frame's drawing has used them all.
         textures.FramePresented();

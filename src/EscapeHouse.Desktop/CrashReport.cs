@@ -1,0 +1,56 @@
+using EscapeHouse.Platform.Log;
+
+namespace EscapeHouse.Desktop;
+
+/// <summary>
+/// What the player learns when the game ends in an error: the report goes into the log, one line on
+/// standard error says where, and the next start says it again, since a game started from a launcher
+/// has no terminal to print to. A run that ends in any other way than <see cref="Finished"/> (an
+/// error, a crash the game could not catch, the process killed) leaves its mark in the data folder,
+/// and the next start finds it there.
+/// </summary>
+public sealed class CrashReport(string markerFile, ILog log, string logFile)
+{
+    public const string MarkerFileName = "running";
+
+    /// <summary>Notes that a run has begun; answers the one-line message about the last run, when it ended badly.</summary>
+    public string? Begin()
+    {
+        var lastRunEnded = !File.Exists(markerFile);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(markerFile)!);
+            File.WriteAllText(markerFile, logFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Without the mark the next start cannot tell of a crash; the game itself is not affected.
+            log.Error($"could not note the start of this run in {markerFile}: {e.Message}");
+        }
+        if (lastRunEnded)
+            return null;
+        var message = $"EscapeHouse stopped unexpectedly last time; what happened is in {logFile}";
+        log.Error(message);
+        return message;
+    }
+
+    /// <summary>The run ended as it should (or with a reason already told): the next start has nothing to report.</summary>
+    public void Finished()
+    {
+        try
+        {
+            File.Delete(markerFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"could not remove {markerFile}: {e.Message}");
+        }
+    }
+
+    /// <summary>Reports an error that ends the game; the mark stays for the next start.</summary>
+    public void Stopped(string what)
+    {
+        log.Error($"the game stopped after an error: {what}");
+        Console.Error.WriteLine($"EscapeHouse stopped after an error; the report is in {logFile}");
+    }
+}
