@@ -49,7 +49,16 @@ public static class Program
     public static int Run(LaunchOptions options, Action<Engine>? prepare = null)
     {
         var paths = GamePaths.Resolve(options.DataDir);
+        // Taken before anything is opened, so a second start on the same folder changes nothing there.
+        using var instance = InstanceLock.Take(paths.DataFolder);
+        if (instance.State == InstanceLockState.HeldElsewhere)
+        {
+            Console.Error.WriteLine($"EscapeHouse is already running with the saves in {paths.DataFolder}; switch to its window, or start with --data-dir DIR for another game");
+            return Failed;
+        }
         using var log = new FileLog(paths.LogFile);
+        if (instance.State == InstanceLockState.Unavailable)
+            log.Message($"a second EscapeHouse on these saves would not be stopped: {instance.Reason}");
         var report = new CrashReport(Path.Combine(paths.DataFolder, CrashReport.MarkerFileName), log, log.FilePath);
         if (report.Begin() is { } lastTime)
             Console.Error.WriteLine(lastTime);
