@@ -1,4 +1,5 @@
 using EscapeHouse.Content;
+using EscapeHouse.Overlay;
 using EscapeHouse.Platform.Host;
 using EscapeHouse.Platform.Prefs;
 using EscapeHouse.Platform.Ui;
@@ -60,5 +61,66 @@ public sealed class StoreProblemNoticeTests : IDisposable
         Assert.True(NoticeShown(_host));
         Assert.Contains("No space left on device", NoticeText(_host));
         Assert.Equal((int)(LocalFlag.NONE | LocalFlag.GotCrowbar), prefs.GetInt(Const.LOCALFLAGS));
+    }
+
+    [Fact]
+    public void A_failing_save_is_told_once_per_cause_and_again_after_a_save_succeeded()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(Const.FIRSTPLAY, 1);
+        _host = new HeadlessHost(TestAssets.Over("core"), prefs);
+        GameSetup.Configure(_host.Engine);
+        _host.LoadScene("MainGame");
+        _host.Step(20);
+        var game = EscapeHouse.Core.GameManager.Instance!;
+        var told = new List<bool>();
+        void Move(string? failure, LocalFlag flag)
+        {
+            prefs.FailSavesWith = failure;
+            var before = _host.Log.Errors.Count(e => e.StartsWith("told the player", StringComparison.Ordinal));
+            game.AddFlag(flag);
+            _host.Step(20);
+            told.Add(_host.Log.Errors.Count(e => e.StartsWith("told the player", StringComparison.Ordinal)) > before);
+            _host.TapAt(_host.Node("StoreNotice").Find("Panel/Card/OkButton")!.Rect.CanvasQuad.Bounds.Centre);
+            _host.Step(30);
+        }
+
+        Move("No space left on device", LocalFlag.GotCrowbar);
+        Move("No space left on device", LocalFlag.GotLuckyCat1);
+        Move("Read-only file system", LocalFlag.GotLuckyCat2);
+        Move(null, LocalFlag.GotLuckyCat3);
+        Move("No space left on device", LocalFlag.GotPowerCable);
+
+        Assert.Equal([true, false, true, false, true], told);
+    }
+
+    /// <summary>Each kind with a cause, and whether the player is shown it (a damaged file's details are for the log).</summary>
+    public static TheoryData<PreferencesProblemKind, string, bool> Problems => new()
+    {
+        { PreferencesProblemKind.Damaged, "its checksum does not match its values", false },
+        { PreferencesProblemKind.DamagedNotMoved, "Read-only file system", true },
+        { PreferencesProblemKind.DamagedNotMoved, "every name for a kept copy of /home/someone/.local/share/EscapeHouse/prefs.json is taken", true },
+        { PreferencesProblemKind.NewerVersion, "", false },
+        { PreferencesProblemKind.Unreadable, "permission denied", true },
+        { PreferencesProblemKind.SaveFailed, "No space left on device", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Problems))]
+    public void Every_notice_fits_its_panel_and_shows_the_whole_path_of_the_old_file(PreferencesProblemKind kind, string cause, bool causeShown)
+    {
+        const string kept = "/home/someone-with-a-long-name/.local/share/EscapeHouse/prefs.damaged-20261222-193000.json";
+        var problem = new PreferencesProblem(kind, "the log's account", kept) { Cause = cause };
+
+        var lines = StoreProblemNotice.Describe(problem).Split('\n');
+
+        Assert.All(lines, line => Assert.InRange(line.Length, 0, StoreProblemNotice.LineLetters));
+        Assert.Equal(lines.Length, lines.Distinct().Count());
+        var text = string.Concat(lines);
+        Assert.Equal(causeShown, text.Replace(" ", "").Contains(cause.Replace(" ", ""), StringComparison.Ordinal) && cause.Length > 0);
+        if (kind is not (PreferencesProblemKind.NewerVersion or PreferencesProblemKind.SaveFailed))
+            Assert.Contains(kept, text);
+        // Only a file that was moved is said to be kept somewhere.
+        Assert.Equal(kind == PreferencesProblemKind.Damaged, text.Contains("kept as", StringComparison.Ordinal));
     }
 }

@@ -4,29 +4,24 @@ using EscapeHouse.Core;
 using EscapeHouse.Platform.Host;
 using EscapeHouse.Platform.Log;
 using EscapeHouse.Platform.Prefs;
+using EscapeHouse.Tests.Platform.Prefs;
 using EscapeHouse.Tests.Support;
-using Xunit.Abstractions;
 
 namespace EscapeHouse.Tests.Reliability;
 
 /// <summary>
 /// Saves on a real disk that fills up or turns read-only: the old file stays byte for byte, the failure
 /// is logged, saving works again once there is room, and the game plays on. Needs root to mount the
-/// small disk; elsewhere each test says why it did not run and passes.
+/// small disk; elsewhere each test is skipped, saying why.
 /// </summary>
-public sealed class FullDiskTests(ITestOutputHelper output)
+public sealed class FullDiskTests
 {
     private const int DiskKilobytes = 64;
 
-    [Fact]
+    [SmallDiskFact]
     public void ASaveOnAFullDiskKeepsTheOldFileAndSavesAgainOnceThereIsRoom()
     {
-        using var disk = SmallDisk.TryMount(DiskKilobytes, out var whyNot);
-        if (disk is null)
-        {
-            output.WriteLine("skipped: " + whyNot);
-            return;
-        }
+        using var disk = SmallDisk.TryMount(DiskKilobytes, out var whyNot) ?? throw new InvalidOperationException(whyNot);
 
         var prefsFile = Path.Combine(disk.Path, "prefs.json");
         var log = new MemoryLog();
@@ -47,6 +42,7 @@ public sealed class FullDiskTests(ITestOutputHelper output)
         store.Save();
 
         Assert.Equal(PreferencesProblemKind.SaveFailed, store.SaveProblem?.Kind);
+        Assert.Equal("No space left on device", store.SaveProblem!.Cause);
         Assert.Contains("Could not save preferences", Assert.Single(log.Errors));
         Assert.Equal(saved, File.ReadAllBytes(prefsFile));
         Assert.Equal(["filler", "prefs.json"], Directory.GetFiles(disk.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
@@ -60,15 +56,10 @@ public sealed class FullDiskTests(ITestOutputHelper output)
         Assert.Equal("MainRoom1_Living_Sofa_Photo", reopened.GetString(Const.PHOTOBASE + "199"));
     }
 
-    [Fact]
+    [SmallDiskFact]
     public void OnAReadOnlyDataFolderTheGamePlaysOnWithoutSaving()
     {
-        using var disk = SmallDisk.TryMount(DiskKilobytes, out var whyNot);
-        if (disk is null)
-        {
-            output.WriteLine("skipped: " + whyNot);
-            return;
-        }
+        using var disk = SmallDisk.TryMount(DiskKilobytes, out var whyNot) ?? throw new InvalidOperationException(whyNot);
 
         var prefsFile = Path.Combine(disk.Path, "prefs.json");
         var first = new PreferencesStore(prefsFile, new MemoryLog());
@@ -105,6 +96,41 @@ public sealed class FullDiskTests(ITestOutputHelper output)
         Assert.Equal(PreferencesProblemKind.SaveFailed, store.SaveProblem?.Kind);
         Assert.Contains(log.Errors, error => error.Contains("Could not save preferences", StringComparison.Ordinal));
         Assert.Equal(saved, File.ReadAllBytes(prefsFile));
+    }
+
+    [SmallDiskFact]
+    public void ADamagedSaveOnAReadOnlyDiskIsLeftWhereItIsAndEveryMoveNotSavedIsLogged()
+    {
+        using var disk = SmallDisk.TryMount(DiskKilobytes, out var whyNot) ?? throw new InvalidOperationException(whyNot);
+        var prefsFile = Path.Combine(disk.Path, "prefs.json");
+        File.Copy(Fixtures.Prefs("bit-flip.json"), prefsFile);
+        var damaged = File.ReadAllBytes(prefsFile);
+        disk.MakeReadOnly();
+
+        var log = new MemoryLog();
+        var store = new PreferencesStore(prefsFile, log);
+        using (var host = new HeadlessHost(TestAssets.Over("core"), store))
+        {
+            GameSetup.Configure(host.Engine);
+            host.LoadScene("MainGame");
+            host.StepSeconds(0.5);
+            var notice = host.Node("StoreNotice");
+            var told = notice.Find("Panel/Card/Message")!.GetComponent<EscapeHouse.Platform.Ui.Text>()!.Value;
+            Assert.Contains("could not be moved aside\n(Read-only file system)", told);
+            Assert.DoesNotContain("kept as", told);
+            host.TapAt(notice.Find("Panel/Card/OkButton")!.Rect.CanvasQuad.Bounds.Centre);
+            host.StepSeconds(0.5);
+
+            var game = GameManager.Instance!;
+            game.AddFlag(LocalFlag.GotCrowbar);
+            game.AddFlag(LocalFlag.GotLuckyCat1);
+            game.AddFlag(GameFlag.BookInputCleared);
+            host.StepSeconds(0.5);
+        }
+
+        Assert.Equal(PreferencesProblemKind.DamagedNotMoved, store.LoadProblem?.Kind);
+        Assert.Equal(3, log.Errors.Count(error => error.StartsWith("Did not save preferences", StringComparison.Ordinal)));
+        Assert.Equal(damaged, File.ReadAllBytes(prefsFile));
     }
 
     /// <summary>Writes until the disk refuses another byte.</summary>

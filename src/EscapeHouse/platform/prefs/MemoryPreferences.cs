@@ -49,7 +49,7 @@ public sealed class MemoryPreferences : IPreferences
     {
         if (FailSavesWith is { } reason)
         {
-            SaveProblem = new PreferencesProblem(PreferencesProblemKind.SaveFailed, reason);
+            SaveProblem = new PreferencesProblem(PreferencesProblemKind.SaveFailed, reason) { Cause = reason };
             return;
         }
 

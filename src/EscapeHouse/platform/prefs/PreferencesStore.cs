@@ -9,7 +9,8 @@ namespace EscapeHouse.Platform.Prefs;
 /// one, whole. A save that fails is logged and leaves both the old file and the values in memory as they
 /// were, so the next save can still succeed.
 /// A damaged file is moved aside and the store starts from the defaults; a file from a newer version of
-/// the game, or one that cannot be read, is left alone and nothing is saved over it this run.
+/// the game, one that cannot be read, or a damaged one that cannot be moved aside, is left alone and
+/// nothing is saved over it this run. Every save not made, whichever the reason, is logged.
 /// </summary>
 public sealed class PreferencesStore : IPreferences
 {
@@ -56,6 +57,7 @@ public sealed class PreferencesStore : IPreferences
     {
         if (IsReadOnly)
         {
+            log.Error($"Did not save preferences to {FilePath}: {LoadProblem!.Message}");
             return;
         }
 
@@ -72,7 +74,7 @@ public sealed class PreferencesStore : IPreferences
         {
             var message = $"Could not save preferences to {FilePath}: {e.Message}. The values are kept and saved again at the next save.";
             log.Error(message);
-            SaveProblem = new PreferencesProblem(PreferencesProblemKind.SaveFailed, message);
+            SaveProblem = new PreferencesProblem(PreferencesProblemKind.SaveFailed, message) { Cause = PreferencesProblem.CauseOf(e) };
             DiscardTemp();
         }
     }
@@ -112,7 +114,7 @@ public sealed class PreferencesStore : IPreferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            KeepUntouched(PreferencesProblemKind.Unreadable, $"The saved game {FilePath} could not be read ({e.Message})");
+            KeepUntouched(PreferencesProblemKind.Unreadable, $"The saved game {FilePath} could not be read ({e.Message})", PreferencesProblem.CauseOf(e));
             return;
         }
 
@@ -123,7 +125,7 @@ public sealed class PreferencesStore : IPreferences
                 table = new PrefTable(content.Values);
                 break;
             case PrefsFileVerdict.NewerFormat:
-                KeepUntouched(PreferencesProblemKind.NewerVersion, $"The saved game {FilePath} is from a newer version of the game: {content.Reason}");
+                KeepUntouched(PreferencesProblemKind.NewerVersion, $"The saved game {FilePath} is from a newer version of the game: {content.Reason}", "");
                 break;
             default:
                 KeepDamaged(keeper, content.Reason);
@@ -140,20 +142,20 @@ public sealed class PreferencesStore : IPreferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            KeepUntouched(PreferencesProblemKind.Damaged, $"The saved game {FilePath} is damaged ({reason}) and could not be moved aside ({e.Message})");
+            KeepUntouched(PreferencesProblemKind.DamagedNotMoved, $"The saved game {FilePath} is damaged ({reason}) and could not be moved aside ({e.Message}); the game starts from the beginning", PreferencesProblem.CauseOf(e));
             return;
         }
 
         var message = $"The saved game {FilePath} is damaged ({reason}). It was kept as {kept} and the game starts from the beginning.";
         log.Error(message);
-        LoadProblem = new PreferencesProblem(PreferencesProblemKind.Damaged, message, kept);
+        LoadProblem = new PreferencesProblem(PreferencesProblemKind.Damaged, message, kept) { Cause = reason };
     }
 
-    private void KeepUntouched(PreferencesProblemKind kind, string what)
+    private void KeepUntouched(PreferencesProblemKind kind, string what, string cause)
     {
         var message = $"{what}. It is left as it is, and nothing is saved this run.";
         log.Error(message);
         IsReadOnly = true;
-        LoadProblem = new PreferencesProblem(kind, message, FilePath);
+        LoadProblem = new PreferencesProblem(kind, message, FilePath) { Cause = cause };
     }
 }

@@ -91,6 +91,9 @@ public sealed class DamagedFileTests : IDisposable
         Assert.Equal(3, store.GetInt("flags"));
         Assert.Equal(original, File.ReadAllBytes(folder.PrefsFile));
         Assert.Equal(["prefs.json"], folder.FileNames());
-        Assert.Single(folder.Log.Errors);
+        Assert.Collection(
+            folder.Log.Errors,
+            error => Assert.Contains("is from a newer version of the game", error),
+            error => Assert.StartsWith("Did not save preferences", error));
     }
 }

@@ -42,7 +42,7 @@ public sealed class MemoryPreferencesTests
         prefs.Save();
 
         Assert.Empty(prefs.Saves);
-        Assert.Equal(new PreferencesProblem(PreferencesProblemKind.SaveFailed, "disk full"), prefs.SaveProblem);
+        Assert.Equal(new PreferencesProblem(PreferencesProblemKind.SaveFailed, "disk full") { Cause = "disk full" }, prefs.SaveProblem);
 
         prefs.FailSavesWith = null;
         prefs.Save();

@@ -82,7 +82,7 @@ public sealed class SaveFaultTests : IDisposable
 
     [Theory]
     [InlineData("format-1.json", FileStep.Read, PreferencesProblemKind.Unreadable)]
-    [InlineData("truncated.json", FileStep.MoveAside, PreferencesProblemKind.Damaged)]
+    [InlineData("truncated.json", FileStep.MoveAside, PreferencesProblemKind.DamagedNotMoved)]
     public void AFileThatCannotBeReadOrMovedAsideIsLeftWhereItIsAndNeverSavedOver(
         string fixture, FileStep failing, PreferencesProblemKind kind)
     {
@@ -92,14 +92,20 @@ public sealed class SaveFaultTests : IDisposable
 
         var store = folder.Open(files);
         files.FailAt = null;
-        store.SetInt("flags", 3);
-        store.Save();
+        for (var move = 1; move <= 3; move++)
+        {
+            store.SetInt("flags", move);
+            store.Save();
+        }
 
         var problem = Assert.IsType<PreferencesProblem>(store.LoadProblem);
         Assert.Equal(kind, problem.Kind);
         Assert.Equal(folder.PrefsFile, problem.KeptCopyPath);
+        Assert.Equal($"injected failure at {failing}", problem.Cause);
         Assert.True(store.IsReadOnly);
         Assert.Equal(original, File.ReadAllBytes(folder.PrefsFile));
         Assert.DoesNotContain("CreateTemp #1", files.Calls);
+        // Told once at the start, then each save not made is logged, never skipped in silence.
+        Assert.Equal(3, folder.Log.Errors.Count(error => error.StartsWith($"Did not save preferences to {folder.PrefsFile}", StringComparison.Ordinal)));
     }
 }
