@@ -7,9 +7,9 @@ public sealed class SaveSyscallsTests(ITestOutputHelper output)
 {
     private const string Prefs = "/data/prefs.json";
 
-    private static string[] Trace(bool flushFolder) =>
+    private static string[] Trace(bool flushFolder, string openFlags) =>
     [
-        "101 openat(AT_FDCWD, \"/data/prefs.json.tmp\", O_WRONLY|O_CREAT|O_TRUNC|O_CLOEXEC, 0666) = 7",
+        $"101 openat(AT_FDCWD, \"/data/prefs.json.tmp\", {openFlags}, 0666) = 7",
         "101 write(7, \"{\\n  \\\"format\\\": 1\"..., 4096) = 4096",
         "101 write(7, \"...\", 100) = 100",
         "101 fsync(7) = 0",
@@ -21,22 +21,19 @@ public sealed class SaveSyscallsTests(ITestOutputHelper output)
     ];
 
     [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    public void A_save_is_safe_only_when_the_folder_is_flushed_after_the_rename(bool flushFolder, bool safe)
+    [InlineData(true, "O_WRONLY|O_CREAT|O_EXCL|O_CLOEXEC", true)]
+    [InlineData(false, "O_WRONLY|O_CREAT|O_EXCL|O_CLOEXEC", false)]
+    // A temporary file opened over whatever is there would write through a planted link.
+    [InlineData(true, "O_WRONLY|O_CREAT|O_TRUNC|O_CLOEXEC", false)]
+    public void A_save_is_safe_only_when_its_file_is_new_and_the_folder_is_flushed_after_the_rename(bool flushFolder, string openFlags, bool safe)
     {
-        var result = SaveSyscalls.Read(Trace(flushFolder), Prefs, saves: 1);
+        var result = SaveSyscalls.Read(Trace(flushFolder, openFlags), Prefs, saves: 1);
         Assert.Equal(safe, result.Passed);
     }
 
-    [Fact]
+    [StraceFact]
     public void Under_strace_every_save_writes_flushes_renames_and_flushes_the_folder()
     {
-        if (!SaveSyscalls.StraceAvailable)
-        {
-            output.WriteLine("skipped: strace is not installed");
-            return;
-        }
         var folder = Directory.CreateTempSubdirectory("escapehouse-strace-test-").FullName;
         try
         {
@@ -48,5 +45,15 @@ public sealed class SaveSyscallsTests(ITestOutputHelper output)
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+}
+
+/// <summary>A test that needs strace; skipped, saying why, where it is not installed.</summary>
+public sealed class StraceFactAttribute : FactAttribute
+{
+    public StraceFactAttribute()
+    {
+        if (!SaveSyscalls.StraceAvailable)
+            Skip = "strace is not installed (apt-get install strace)";
     }
 }

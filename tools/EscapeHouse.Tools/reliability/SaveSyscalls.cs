@@ -50,7 +50,8 @@ public static partial class SaveSyscalls
             {
                 case "openat" when args.Contains($"\"{temp}\"", StringComparison.Ordinal):
                     tempFds.Add(result);
-                    steps.Add("open-temp");
+                    // Made new and exclusive, so no file or link already there is written through.
+                    steps.Add(args.Contains("O_CREAT|O_EXCL", StringComparison.Ordinal) ? "open-temp" : "open-temp-not-new");
                     break;
                 case "openat" when args.Contains($"\"{folder}\", O_RDONLY", StringComparison.Ordinal):
                     folderFds.Add(result);

@@ -33,9 +33,19 @@ public sealed class DiskPrefsFileSystem : IPrefsFileSystem
 
     public void MoveAside(string source, string destination) => File.Move(source, destination, overwrite: false);
 
-    private sealed class DiskTempFile(string path) : IPrefsTempFile
+    private sealed class DiskTempFile : IPrefsTempFile
     {
-        private readonly FileStream stream = new(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        private readonly FileStream stream;
+
+        // Whatever lies under the temporary name (a file left by a killed save, or a link planted to
+        // make the save write elsewhere) is removed, the link itself and not what it points to; the
+        // file is then made new and exclusive (O_CREAT | O_EXCL, which never follows a link), so if
+        // anything appears there in between, the save fails instead of writing through it.
+        public DiskTempFile(string path)
+        {
+            File.Delete(path);
+            stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
+        }
 
         public void Write(ReadOnlySpan<byte> bytes) => stream.Write(bytes);
 

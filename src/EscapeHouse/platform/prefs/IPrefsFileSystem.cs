@@ -14,7 +14,7 @@ public interface IPrefsFileSystem
     /// <summary>Creates the folder and any missing parents, durably, when it does not exist yet.</summary>
     void EnsureFolder(string folder);
 
-    /// <summary>Creates the file, or empties it when it exists, for writing.</summary>
+    /// <summary>Creates the file new for writing, in place of whatever was under that name, never writing through a link.</summary>
     IPrefsTempFile CreateTemp(string path);
 
     /// <summary>Renames <paramref name="source"/> over <paramref name="destination"/> in one step.</summary>
