@@ -4,7 +4,9 @@ using EscapeHouse.Platform.Draw;
 using EscapeHouse.Platform.Host;
 using EscapeHouse.Platform.Input;
 using EscapeHouse.Platform.Log;
+using EscapeHouse.Platform.Files;
 using EscapeHouse.Platform.Prefs;
+using EscapeHouse.Platform.Render;
 using EscapeHouse.Platform.Scene;
 using EscapeHouse.Platform.Time;
 using EscapeHouse.Platform.Tween;
@@ -33,6 +35,8 @@ public sealed class Engine
         Focus = new FocusRing(World, Pointer);
         KeyPressed += Focus.OnKeyPressed;
         Sound = new AudioPackage(services.Audio, services.Assets, services.Log, services.Random);
+        RenderTextures = services.RenderTextures ?? new SoftwareRenderTextures(new SoftwarePictures(services.Assets, services.Log));
+        Files = new DataFolderFiles(services.DataFolder);
     }
 
     public EngineServices Services { get; }
@@ -59,6 +63,11 @@ public sealed class Engine
     public ScreenInfo Screen => Services.Screen;
     public Analytics.IAnalytics Analytics => Services.Analytics;
     public string DataFolder => Services.DataFolder;
+    /// <summary>The files the game itself writes in the data folder.</summary>
+    public DataFolderFiles Files { get; }
+    public IRenderTextures RenderTextures { get; }
+    /// <summary>The cameras of the world; those with a target texture draw into it at every frame drawn.</summary>
+    public CameraRenders Cameras { get; } = new();
     public bool IsPaused { get; private set; }
 
     private readonly Dictionary<Type, object> _gameServices = [];
@@ -127,6 +136,7 @@ public sealed class Engine
     public void Draw(IRenderer renderer)
     {
         DrawList.Build(World, _drawn);
+        Cameras.Render(_drawn);
         renderer.BeginFrame();
         DrawList.Render(_drawn, renderer);
         _marks.Clear();

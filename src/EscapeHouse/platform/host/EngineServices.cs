@@ -3,6 +3,7 @@ using EscapeHouse.Platform.Assets;
 using EscapeHouse.Platform.Audio;
 using EscapeHouse.Platform.Log;
 using EscapeHouse.Platform.Prefs;
+using EscapeHouse.Platform.Render;
 
 namespace EscapeHouse.Platform.Host;
 
@@ -18,6 +19,8 @@ public sealed record EngineServices(
     public string ApplicationIdentifier { get; init; } = "games.escapehouse.desktop";
     public ScreenInfo Screen { get; init; } = new();
     public IAnalytics Analytics { get; init; } = new RecordingAnalytics();
+    /// <summary>Where cameras draw; without one of the host's own they draw in memory, as on the headless host.</summary>
+    public IRenderTextures? RenderTextures { get; init; }
     /// <summary>Chooses among a sound group's files; the headless host seeds it so runs repeat exactly.</summary>
     public Random Random { get; init; } = new();
 }
