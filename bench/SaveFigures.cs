@@ -54,7 +54,7 @@ public sealed class SaveFigures(bool quick)
 
         public bool Exists(string path) => disk.Exists(path);
 
-        public byte[] ReadAll(string path) => disk.ReadAll(path);
+        public byte[] ReadAll(string path, int mostBytes) => disk.ReadAll(path, mostBytes);
 
         public void EnsureFolder(string folder) => disk.EnsureFolder(folder);
 

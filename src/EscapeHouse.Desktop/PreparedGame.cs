@@ -48,7 +48,7 @@ internal sealed class PreparedGame : IDisposable
         var textures = new TextureCache(assets, log);
         var font = GameFont.Load(assets, log);
         var audio = RaylibAudioDevice.Open(assets, log, options.Mute);
-        var services = new EngineServices(assets, log, new PreferencesStore(paths.PreferencesFile, log), audio, new DesktopUrlOpener(log), paths.DataFolder)
+        var services = new EngineServices(assets, log, new PreferencesStore(paths.PreferencesFile, log, check: Overlay.OverlayViewManager.ImpossibleAlbum), audio, new DesktopUrlOpener(log), paths.DataFolder)
         {
             Analytics = new EventFileAnalytics(Path.Combine(paths.DataFolder, Program.AnalyticsFileName), log, () => DateTimeOffset.Now),
         };

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using EscapeHouse.Content;
+using EscapeHouse.Platform.Prefs;
 using EscapeHouse.Platform.Time;
 
 namespace EscapeHouse.Overlay;
@@ -117,6 +118,25 @@ public sealed partial class OverlayViewManager
     {
         Engine.Sound.PlaySoundGroup("Menu-Open_002");
         ShowPanelAnimation(AlbumCanvas);
+    }
+
+    /// <summary>
+    /// The album's rule for a saved game, for the store to read it with: every photo the game stores
+    /// is written before the count that takes it in, so a "photo_num" below 0, or above the photos the
+    /// file holds, was never written by the game; loading it would ask for up to two thousand million
+    /// photos, so it is damage.
+    /// </summary>
+    public static string? ImpossibleAlbum(IReadOnlyDictionary<string, PrefValue> values)
+    {
+        if (!values.TryGetValue(Const.PHOTONUM, out var count) || count.Kind != PrefKind.Int)
+            return null;
+        var photos = count.Int;
+        if (photos < 0 || photos > values.Count)
+            return $"its album claims {photos} photos, more than the file could hold";
+        for (var i = 0; i < photos; i++)
+            if (!values.ContainsKey(PhotoKey(i)))
+                return $"its album claims {photos} photos, but photo {i} is missing";
+        return null;
     }
 
     /// <summary>The store key of the photo at an album index: "photo_" and the index in plain decimal.</summary>

@@ -2,6 +2,7 @@ using System.Text;
 using EscapeHouse.Content;
 using EscapeHouse.Core;
 using EscapeHouse.Inventory;
+using EscapeHouse.Overlay;
 using EscapeHouse.Platform.Host;
 using EscapeHouse.Platform.Prefs;
 using EscapeHouse.Tests.Platform.Prefs;
@@ -35,6 +36,12 @@ public sealed class SavedFileTableTests : IDisposable
         ["not an object"] = SavedFileCase.Damaged(Fixture("not-an-object.json")),
         ["edited by hand without its checksum"] = SavedFileCase.Damaged(
             Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(Fixture("format-1.json")).Replace("\"int\": 7", "\"int\": 4194303", StringComparison.Ordinal))),
+        // Loading asked for every photo the count claims: two thousand million, at a full core, with no way to quit.
+        ["an album claiming more photos than the file holds"] = SavedFileCase.Damaged(
+            Encode(("photo_num", PrefValue.Of(int.MaxValue)), ("photo_0", PrefValue.Of("Room_North_Base")))),
+        ["an album with a photo missing"] = SavedFileCase.Damaged(
+            Encode(("photo_num", PrefValue.Of(2)), ("photo_1", PrefValue.Of("Room_North_Base")))),
+        ["an album of fewer than no photos"] = SavedFileCase.Damaged(Encode(("photo_num", PrefValue.Of(-1)))),
         ["a newer version"] = new(Fixture("newer-format.json"), PreferencesProblemKind.NewerVersion, DefaultMusic, DefaultEffects, FreshFlags),
         ["intact"] = new(Fixture("format-1.json"), null, 0.4f, 1f, 7, ItemID.CrowBar),
         ["NaN volumes"] = SavedFileCase.Values(float.NaN, float.NaN, DefaultMusic, DefaultEffects),
@@ -60,7 +67,7 @@ public sealed class SavedFileTableTests : IDisposable
     {
         var saved = Cases[name];
         File.WriteAllBytes(folder.PrefsFile, saved.File);
-        var store = folder.Open(time: FixedClock.Evening);
+        var store = folder.Open(time: FixedClock.Evening, check: OverlayViewManager.ImpossibleAlbum);
 
         using (var host = StartGame(store))
         {

@@ -26,8 +26,8 @@ public sealed class SimulatedDisk : IPrefsFileSystem
 
     public bool Exists(string path) => entries.ContainsKey(path);
 
-    public byte[] ReadAll(string path) =>
-        entries.TryGetValue(path, out var file) ? file.Content : throw new FileNotFoundException($"no file {path}", path);
+    public byte[] ReadAll(string path, int mostBytes) =>
+        entries.TryGetValue(path, out var file) ? file.Content[..Math.Min(file.Content.Length, mostBytes + 1)] : throw new FileNotFoundException($"no file {path}", path);
 
     // The real call flushes each parent it creates a folder in, so a new folder is durable at once.
     public void EnsureFolder(string folder) => Change(() => folders.Add(folder));

@@ -5,7 +5,13 @@ public sealed class DiskPrefsFileSystem : IPrefsFileSystem
 {
     public bool Exists(string path) => File.Exists(path);
 
-    public byte[] ReadAll(string path) => File.ReadAllBytes(path);
+    public byte[] ReadAll(string path, int mostBytes)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        var bytes = new byte[(int)Math.Min(file.Length, mostBytes + 1L)];
+        var read = file.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+        return read == bytes.Length ? bytes : bytes[..read];
+    }
 
     public void EnsureFolder(string folder)
     {

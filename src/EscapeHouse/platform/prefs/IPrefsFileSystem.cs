@@ -9,7 +9,8 @@ public interface IPrefsFileSystem
 {
     bool Exists(string path);
 
-    byte[] ReadAll(string path);
+    /// <summary>The file's bytes, but never more than <paramref name="mostBytes"/> and one: a longer file is cut there.</summary>
+    byte[] ReadAll(string path, int mostBytes);
 
     /// <summary>Creates the folder and any missing parents, durably, when it does not exist yet.</summary>
     void EnsureFolder(string folder);

@@ -14,20 +14,27 @@ namespace EscapeHouse.Platform.Prefs;
 /// </summary>
 public sealed class PreferencesStore : IPreferences
 {
+    /// <summary>
+    /// Far beyond any save of the game (a whole album of a thousand photos is some 70 KB), so a larger
+    /// file is damage or planted, and reading it never takes more than a moment.
+    /// </summary>
+    public const int MostFileBytes = 16 * 1024 * 1024;
+
     private readonly ILog log;
     private readonly IPrefsFileSystem files;
     private readonly string folder;
     private readonly string tempPath;
     private PrefTable table = new();
 
-    public PreferencesStore(string filePath, ILog log, IPrefsFileSystem? files = null, TimeProvider? time = null)
+    /// <param name="check">The game's own rule for values read intact from the file; values it finds impossible count as damage.</param>
+    public PreferencesStore(string filePath, ILog log, IPrefsFileSystem? files = null, TimeProvider? time = null, SavedValuesCheck? check = null)
     {
         this.log = log;
         this.files = files ?? new DiskPrefsFileSystem();
         FilePath = Path.GetFullPath(filePath);
         folder = Path.GetDirectoryName(FilePath)!;
         tempPath = FilePath + ".tmp";
-        Load(new DamagedFileKeeper(this.files, time ?? TimeProvider.System));
+        Load(new DamagedFileKeeper(this.files, time ?? TimeProvider.System), check);
     }
 
     public string FilePath { get; }
@@ -100,7 +107,7 @@ public sealed class PreferencesStore : IPreferences
         }
     }
 
-    private void Load(DamagedFileKeeper keeper)
+    private void Load(DamagedFileKeeper keeper, SavedValuesCheck? check)
     {
         if (!files.Exists(FilePath))
         {
@@ -110,7 +117,7 @@ public sealed class PreferencesStore : IPreferences
         byte[] bytes;
         try
         {
-            bytes = files.ReadAll(FilePath);
+            bytes = files.ReadAll(FilePath, MostFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -118,9 +125,18 @@ public sealed class PreferencesStore : IPreferences
             return;
         }
 
+        if (bytes.Length > MostFileBytes)
+        {
+            KeepDamaged(keeper, $"it is larger than {MostFileBytes} bytes, far beyond any save of the game");
+            return;
+        }
+
         var content = PrefsFileFormat.Decode(bytes);
         switch (content.Verdict)
         {
+            case PrefsFileVerdict.Values when check?.Invoke(content.Values) is { } impossible:
+                KeepDamaged(keeper, impossible);
+                break;
             case PrefsFileVerdict.Values:
                 table = new PrefTable(content.Values);
                 break;

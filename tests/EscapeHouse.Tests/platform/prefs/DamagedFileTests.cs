@@ -96,4 +96,32 @@ public sealed class DamagedFileTests : IDisposable
             error => Assert.Contains("is from a newer version of the game", error),
             error => Assert.StartsWith("Did not save preferences", error));
     }
+
+    [Fact]
+    public void AFileLargerThanAnySaveIsKeptAsideWithoutBeingReadWhole()
+    {
+        // Intact values padded with spaces, which JSON allows: only its size gives it away.
+        var values = PrefsFileFormat.Encode(new Dictionary<string, PrefValue> { ["flags"] = PrefValue.Of(7) });
+        var padded = values.Concat(Enumerable.Repeat((byte)' ', PreferencesStore.MostFileBytes)).ToArray();
+        File.WriteAllBytes(folder.PrefsFile, padded);
+
+        var store = folder.Open(time: FixedClock.Evening);
+
+        Assert.Equal(PreferencesProblemKind.Damaged, store.LoadProblem?.Kind);
+        Assert.Contains("larger than", store.LoadProblem!.Message);
+        Assert.Equal(padded.Length, new FileInfo(store.LoadProblem.KeptCopyPath!).Length);
+        Assert.False(store.HasKey("flags"));
+    }
+
+    [Fact]
+    public void IntactValuesTheGamesRuleFindsImpossibleAreDamage()
+    {
+        File.WriteAllBytes(folder.PrefsFile, PrefsFileFormat.Encode(new Dictionary<string, PrefValue> { ["count"] = PrefValue.Of(-1) }));
+
+        var store = folder.Open(time: FixedClock.Evening, check: values => values["count"].Int < 0 ? "a count below 0" : null);
+
+        Assert.Equal(PreferencesProblemKind.Damaged, store.LoadProblem?.Kind);
+        Assert.Contains("(a count below 0)", store.LoadProblem!.Message);
+        Assert.False(store.HasKey("count"));
+    }
 }

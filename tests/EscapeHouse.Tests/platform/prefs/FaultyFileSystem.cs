@@ -34,7 +34,7 @@ internal sealed class FaultyFileSystem : IPrefsFileSystem
 
     public bool Exists(string path) => disk.Exists(path);
 
-    public byte[] ReadAll(string path) => Step(FileStep.Read, () => disk.ReadAll(path));
+    public byte[] ReadAll(string path, int mostBytes) => Step(FileStep.Read, () => disk.ReadAll(path, mostBytes));
 
     public void EnsureFolder(string folder) => Step(FileStep.EnsureFolder, () => disk.EnsureFolder(folder));
 

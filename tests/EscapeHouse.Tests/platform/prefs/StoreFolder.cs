@@ -14,8 +14,8 @@ public sealed class StoreFolder : IDisposable
 
     public MemoryLog Log { get; } = new();
 
-    public PreferencesStore Open(IPrefsFileSystem? files = null, TimeProvider? time = null) =>
-        new(PrefsFile, Log, files, time);
+    public PreferencesStore Open(IPrefsFileSystem? files = null, TimeProvider? time = null, SavedValuesCheck? check = null) =>
+        new(PrefsFile, Log, files, time, check);
 
     /// <summary>Every file in the folder, by name, in ordinal order.</summary>
     public string[] FileNames() =>
