@@ -51,6 +51,7 @@ internal sealed class PreparedGame : IDisposable
         var services = new EngineServices(assets, log, new PreferencesStore(paths.PreferencesFile, log, check: Overlay.OverlayViewManager.ImpossibleAlbum), audio, new DesktopUrlOpener(log), paths.DataFolder)
         {
             Analytics = new EventFileAnalytics(Path.Combine(paths.DataFolder, Program.AnalyticsFileName), log, () => DateTimeOffset.Now),
+            RenderTextures = new RaylibRenderTextures(assets, font, log),
         };
         var engine = new Engine(services);
         if (options.Offline)

@@ -27,6 +27,9 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
 
     public Letterbox Letterbox { get; set; } = Letterbox.For(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
 
+    /// <summary>A render texture that frames are drawn into instead of the window (<see cref="RaylibRenderTextures"/>); null for the window.</summary>
+    public RenderTexture2D? Target { get; init; }
+
     /// <summary>How the window shows part of a frame, where it can; null to swap whole frames.</summary>
     public PartialPresent? Partial { get; set; }
 
@@ -45,7 +48,10 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
     public void BeginFrame()
     {
         textures.FitTo(Letterbox.Scale / PictureDensity.PixelsPerCanvasUnit);
-        Raylib.BeginDrawing();
+        if (Target is { } target)
+            Raylib.BeginTextureMode(target);
+        else
+            Raylib.BeginDrawing();
         _area = Partial != null ? Area : null;
         if (_area is { } area)
             Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
@@ -167,6 +173,12 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
         Raylib.EndScissorMode();
         // Blending stays on between frames, as Raylib expects it for anything else it draws.
         UseBlending(true);
+        if (Target != null)
+        {
+            Raylib.EndTextureMode();
+            textures.FramePresented();
+            return;
+        }
         if (_capturePath is { } path)
         {
             // Read the picture back before the buffers swap: afterwards the back buffer is undefined.
