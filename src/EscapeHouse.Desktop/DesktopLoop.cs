@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using EscapeHouse.Platform;
-using Raylib_cs;
 
 namespace EscapeHouse.Desktop;
 
@@ -51,7 +50,7 @@ public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer
             engine.Frame(seconds);
             var presented = engine.ShouldDraw && !minimized && DrawIfChanged();
             if (!presented)
-                Raylib.PollInputEvents();
+                WindowEvents.Poll();
             engine.EndFrame();
             // The pointer's shape only shows over the window; finding the button under it walks the scene.
             if ((presented || _input.MouseMoved) && window.PointerInside)

@@ -11,11 +11,13 @@ public enum WindowCommand { None, ToggleFullscreen, Quit, SaveScreenshot }
 /// <summary>
 /// Reads the mouse and keyboard once per frame and hands them to the engine: the mouse in canvas
 /// units (so a press becomes a tap on what is drawn under it, and a press that slides off a
-/// button and is released elsewhere taps nothing), keys as the game's key codes, each press
-/// followed by its release so the game knows which keys are held (H shows the hotspots while it
-/// is down). A few keys belong to the window (fullscreen, quit, screenshot) and go no further.
+/// button and is released elsewhere taps nothing), every press and release in the order they came,
+/// however quickly one followed the other; keys as the game's key codes, each press followed by its
+/// release so the game knows which keys are held (H shows the hotspots while it is down). The
+/// right button and a mouse's back button step back, as Backspace does. A few keys belong to the
+/// window (fullscreen, quit, screenshot) and go no further.
 /// </summary>
-public sealed class InputReader(IKeyboard keyboard)
+public sealed class InputReader(IKeyboard keyboard, IMouse mouse)
 {
     private static readonly (KeyboardKey Key, KeyCode Code)[] GameKeys =
     [
@@ -37,7 +39,7 @@ public sealed class InputReader(IKeyboard keyboard)
     // Shift stays Shift+Tab even when Shift comes up first.
     private readonly Dictionary<KeyboardKey, KeyCode> _down = [];
 
-    public InputReader() : this(new RaylibKeyboard())
+    public InputReader() : this(new RaylibKeyboard(), new RaylibMouse())
     {
     }
 
@@ -52,24 +54,46 @@ public sealed class InputReader(IKeyboard keyboard)
         return ReadKeys(engine);
     }
 
-    private void ReadMouse(Engine engine, Letterbox letterbox)
+    internal void ReadMouse(Engine engine, Letterbox letterbox)
     {
-        var at = letterbox.ToCanvas(Raylib.GetMousePosition());
+        mouse.BeginFrame();
+        foreach (var change in mouse.Changes)
+        {
+            var point = letterbox.ToCanvas(change.At);
+            switch (change.Button, change.Down)
+            {
+                case (MouseButton.Left, true):
+                    engine.Pointer.Press(point);
+                    break;
+                case (MouseButton.Left, false):
+                    engine.Pointer.Release(point);
+                    break;
+                case (MouseButton.Right or MouseButton.Side, true):
+                    StepBack(engine);
+                    break;
+            }
+        }
+        var at = letterbox.ToCanvas(mouse.Position);
         MouseMoved = at != _lastMouse;
         _lastMouse = at;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-            engine.Pointer.Press(at);
-        else if (MouseMoved)
+        if (MouseMoved)
             engine.Pointer.Move(at);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
-            engine.Pointer.Release(at);
+    }
+
+    /// <summary>Backspace's press and release, unless Backspace itself is held and will come up on its own.</summary>
+    private void StepBack(Engine engine)
+    {
+        engine.PressKey(KeyCode.Backspace);
+        if (!_down.ContainsValue(KeyCode.Backspace))
+            engine.ReleaseKey(KeyCode.Backspace);
     }
 
     /// <summary>Passes this frame's key presses and releases to the game; returns what the window must do.</summary>
     internal WindowCommand ReadKeys(Engine engine)
     {
-        var alt = keyboard.IsDown(KeyboardKey.LeftAlt) || keyboard.IsDown(KeyboardKey.RightAlt);
-        var ctrl = keyboard.IsDown(KeyboardKey.LeftControl) || keyboard.IsDown(KeyboardKey.RightControl);
+        keyboard.BeginFrame();
+        var alt = Held(KeyboardKey.LeftAlt) || Held(KeyboardKey.RightAlt);
+        var ctrl = Held(KeyboardKey.LeftControl) || Held(KeyboardKey.RightControl);
         var command = WindowCommand.None;
         if (keyboard.IsPressed(KeyboardKey.F11) || (alt && keyboard.IsPressed(KeyboardKey.Enter)))
             command = WindowCommand.ToggleFullscreen;
@@ -77,12 +101,13 @@ public sealed class InputReader(IKeyboard keyboard)
             command = WindowCommand.Quit;
         else if (keyboard.IsPressed(KeyboardKey.F12))
             command = WindowCommand.SaveScreenshot;
-        var shift = keyboard.IsDown(KeyboardKey.LeftShift) || keyboard.IsDown(KeyboardKey.RightShift);
+        var shift = Held(KeyboardKey.LeftShift) || Held(KeyboardKey.RightShift);
         foreach (var (key, code) in GameKeys)
         {
-            if (keyboard.IsReleased(key))
+            var pressedNow = keyboard.IsPressed(key);
+            if (keyboard.IsReleased(key) && !pressedNow)
                 Release(engine, key);
-            if (!keyboard.IsPressed(key))
+            if (!pressedNow)
                 continue;
             // A key held with Ctrl or Alt is a window shortcut, not a move in the game.
             if ((alt || ctrl) && code is KeyCode.Enter or KeyCode.Q)
@@ -90,9 +115,19 @@ public sealed class InputReader(IKeyboard keyboard)
             var pressed = shift && code == KeyCode.Tab ? KeyCode.ShiftTab : code;
             _down[key] = pressed;
             engine.PressKey(pressed);
+            // Down and up again within the frame: a tap of the key, held for no time at all.
+            if (!keyboard.IsDown(key))
+                Release(engine, key);
         }
         return command;
     }
+
+    /// <summary>
+    /// A modifier counts for the keys of this frame when it is down, or went down within the frame:
+    /// a chord typed at once (Ctrl+Q from a tool or an on-screen keyboard) has its Ctrl up again
+    /// by the time the frame reads it.
+    /// </summary>
+    private bool Held(KeyboardKey modifier) => keyboard.IsDown(modifier) || keyboard.IsPressed(modifier);
 
     /// <summary>The code comes up once no other key that gives it (the keypad's 1 and the row's 1) is still down.</summary>
     private void Release(Engine engine, KeyboardKey key)

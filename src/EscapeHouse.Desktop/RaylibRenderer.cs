@@ -190,15 +190,16 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
         {
             Rlgl.DrawRenderBatchActive();
             partial.Show((int)shown.X, (int)shown.Y, (int)shown.Width, (int)shown.Height, Raylib.GetScreenHeight());
-            Raylib.PollInputEvents();
         }
         else
         {
-            // The size the frame was drawn for: swapping also polls the window, which may bring a new one.
-            var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Raylib.EndDrawing();
-            Partial?.Swaps.Swapped(width, height);
+            // Swapped here rather than by EndDrawing, which would also poll the window's events
+            // without looking at the button events first.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.SwapScreenBuffer();
+            Partial?.Swaps.Swapped(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
+        WindowEvents.Poll();
         _area = null;
         // Only now may pictures go: the frame's drawing has used them all.
         textures.FramePresented();

@@ -16,7 +16,7 @@ public sealed class InputReaderTests : IDisposable
 
     public InputReaderTests()
     {
-        _reader = new InputReader(_keyboard);
+        _reader = new InputReader(_keyboard, new ScriptedMouse());
         _host.Engine.KeyPressed += _received.Add;
     }
 
@@ -68,6 +68,28 @@ public sealed class InputReaderTests : IDisposable
 
         Assert.False(_host.Engine.IsKeyHeld(KeyCode.H));
         Assert.Equal([KeyCode.H], _received);
+    }
+
+    [Fact]
+    public void A_key_pressed_and_released_within_one_frame_reaches_the_game_and_is_not_left_held()
+    {
+        Frame(k => k.Tap(KeyboardKey.Right));
+
+        Assert.Equal([KeyCode.Right], _received);
+        Assert.False(_host.Engine.IsKeyHeld(KeyCode.Right));
+    }
+
+    [Theory]
+    [InlineData(KeyboardKey.LeftControl, KeyboardKey.Q, WindowCommand.Quit)]
+    [InlineData(KeyboardKey.LeftAlt, KeyboardKey.Enter, WindowCommand.ToggleFullscreen)]
+    public void A_chord_typed_at_once_within_one_frame_is_still_the_chord(KeyboardKey modifier, KeyboardKey key, WindowCommand command)
+    {
+        Assert.Equal(command, Frame(k =>
+        {
+            k.Tap(modifier);
+            k.Tap(key);
+        }));
+        Assert.Empty(_received);
     }
 
     [Fact]
@@ -127,6 +149,17 @@ public sealed class InputReaderTests : IDisposable
         {
             if (_down.Remove(key))
                 _released.Add(key);
+        }
+
+        /// <summary>Down and up again before the frame reads the keyboard.</summary>
+        public void Tap(KeyboardKey key)
+        {
+            Down(key);
+            Up(key);
+        }
+
+        public void BeginFrame()
+        {
         }
 
         public void NextFrame()

@@ -1,17 +1,21 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
+using EscapeHouse.Desktop;
 
 namespace EscapeHouse.Tests.Desktop;
 
 /// <summary>
 /// The real game in a window on a virtual display of its own, driven like a player: the mouse is
-/// moved and pressed with xdotool (held for a moment, as a finger would: a press and release
-/// inside one frame is not seen), and pictures are taken with the game's own F12 key.
+/// moved and clicked with xdotool the way touchpads and tools click (press and release at once),
+/// keys are typed the same way, and pictures are taken with the game's own F12 key or read from
+/// the X server's screen. The display can be started without MIT-SHM, as remote and virtual
+/// desktops often are, and the game with options of its own (--fullscreen).
 /// </summary>
 public sealed class LiveWindow : IDisposable
 {
-    /// <summary>Window pixels per canvas unit at the default 540 × 960 window.</summary>
-    public const float Scale = 1.5f;
+    public const int ScreenWidth = 1280;
+    public const int ScreenHeight = 1024;
 
     private readonly Process _display;
     private readonly Process _game;
@@ -27,13 +31,16 @@ public sealed class LiveWindow : IDisposable
         ? "Xvfb and xdotool are needed to drive the real window (apt-get install xvfb xdotool)"
         : null;
 
-    public LiveWindow(string dataFolder)
+    /// <param name="withoutShm">Start the X server without its shared-memory extension.</param>
+    /// <param name="gameOptions">Given to the game after its data folder.</param>
+    public LiveWindow(string dataFolder, bool withoutShm = false, params string[] gameOptions)
     {
         DataFolder = dataFolder;
-        _display = Start(Xvfb!, ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"], null);
+        string[] server = ["-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp"];
+        _display = Start(Xvfb!, withoutShm ? [.. server, "-extension", "MIT-SHM"] : server, null);
         _displayName = ":" + _display.StandardOutput.ReadLine()!.Trim();
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        _game = Start(dotnet, [Path.Combine(AppContext.BaseDirectory, "EscapeHouse.Desktop.dll"), "--data-dir", dataFolder], _displayName);
+        _game = Start(dotnet, [Path.Combine(AppContext.BaseDirectory, "EscapeHouse.Desktop.dll"), "--data-dir", dataFolder, .. gameOptions], _displayName);
         WaitFor(() => File.Exists(LogFile) && File.ReadAllText(LogFile).Contains("first frame drawn"), "the title's first frame");
         _window = Run("search", "--sync", "--name", "^EscapeHouse$").Split('\n')[0].Trim();
         // With no window manager, keys go to the window under the pointer.
@@ -44,17 +51,50 @@ public sealed class LiveWindow : IDisposable
     private string LogFile => Path.Combine(DataFolder, "game.log");
     private string ShotsFolder => Path.Combine(DataFolder, "screenshots");
 
-    /// <summary>Presses and releases at a point given in canvas units.</summary>
+    public bool IsRunning => !_game.HasExited;
+
+    /// <summary>Where the window is on the screen and how big, as the X server has it now.</summary>
+    public (int X, int Y, int Width, int Height) Geometry()
+    {
+        var values = Run("getwindowgeometry", "--shell", _window).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split('='))
+            .ToDictionary(pair => pair[0], pair => int.Parse(pair[1], CultureInfo.InvariantCulture));
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+
+    /// <summary>The window's picture as the letterbox fits it into the window's present size.</summary>
+    public Letterbox Letterbox => Letterbox.For(Geometry().Width, Geometry().Height);
+
+    /// <summary>Clicks at a point given in canvas units, press and release at once.</summary>
     public void Tap(Vector2 canvasPoint)
     {
-        var x = ((int)(canvasPoint.X * Scale)).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var y = ((int)(canvasPoint.Y * Scale)).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Run("mousemove", "--window", _window, x, y);
-        Thread.Sleep(150);
-        Run("mousedown", "1");
-        Thread.Sleep(150);
-        Run("mouseup", "1");
+        var at = Letterbox.ToWindow(canvasPoint);
+        Run("mousemove", "--window", _window, Pixels(at.X), Pixels(at.Y));
+        Run("click", "1");
     }
+
+    /// <summary>Types a key or a chord ("F11", "alt+Return"), down and up at once, to the window under the pointer.</summary>
+    public void Key(string key) => Run("key", key);
+
+    /// <summary>Puts the window at the screen's top left corner, so that every size tried lies on the screen.</summary>
+    public void MoveToCorner() => Run("windowmove", "--sync", _window, "0", "0");
+
+    /// <summary>Waits until the game's log holds this text.</summary>
+    public void WaitForLog(string text, string what) => WaitFor(() => Log.Contains(text), what);
+
+    /// <summary>Gives the window a new size, as a player dragging its edge would.</summary>
+    public void Resize(int width, int height) => Run("windowsize", "--sync", _window, Pixels(width), Pixels(height));
+
+    /// <summary>The part of the screen the window covers, as the X server shows it (what lies off the screen is left out).</summary>
+    public PngFile Grab()
+    {
+        var (x, y, width, height) = Geometry();
+        var left = Math.Max(0, x);
+        var top = Math.Max(0, y);
+        return ScreenGrab.Take(_displayName, left, top, Math.Min(ScreenWidth, x + width) - left, Math.Min(ScreenHeight, y + height) - top);
+    }
+
+    private static string Pixels(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Lets the game run on its own clock for a while (transitions, loading).</summary>
     public static void Wait(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
@@ -84,14 +124,6 @@ public sealed class LiveWindow : IDisposable
     }
 
     public string Log => File.ReadAllText(LogFile);
-
-    /// <summary>Holds a key for a moment: a press and release inside one frame is not seen.</summary>
-    private void Key(string key)
-    {
-        Run("keydown", key);
-        Thread.Sleep(150);
-        Run("keyup", key);
-    }
 
     public void Dispose()
     {
@@ -141,4 +173,10 @@ public sealed class LiveWindow : IDisposable
 public sealed class LiveWindowFactAttribute : FactAttribute
 {
     public LiveWindowFactAttribute() => Skip = LiveWindow.Unavailable;
+}
+
+/// <summary>Cases that drive the real window; skipped, saying why, without Xvfb or xdotool.</summary>
+public sealed class LiveWindowTheoryAttribute : TheoryAttribute
+{
+    public LiveWindowTheoryAttribute() => Skip = LiveWindow.Unavailable;
 }

@@ -1,0 +1,16 @@
+using Raylib_cs;
+
+namespace EscapeHouse.Desktop;
+
+/// <summary>
+/// The one place the window's events are handed to Raylib, once a frame: first the button events are
+/// looked at as they arrived (<see cref="X11ButtonEvents"/>), then Raylib takes them all.
+/// </summary>
+public static class WindowEvents
+{
+    public static void Poll()
+    {
+        X11ButtonEvents.LookThroughQueue();
+        Raylib.PollInputEvents();
+    }
+}
