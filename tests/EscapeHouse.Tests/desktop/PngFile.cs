@@ -16,7 +16,7 @@ public sealed class PngFile
     public int Height => _pixels.Height;
 
     /// <summary>A picture from rows of 8-bit red, green and blue, as a grab of the screen gives them.</summary>
-    public static PngFile FromRgb(int width, int height, byte[] rgb) => new(width, height, 3, rgb);
+    public static PngFile FromRgb(int width, int height, byte[] rgb) => new(new PixelImage(width, height, PixelFormat.Rgb24, rgb));
 
     /// <summary>The colour at a point as 0xRRGGBB (alpha left out).</summary>
     public int Rgb(int x, int y)
