@@ -125,6 +125,15 @@ public sealed class LiveWindow : IDisposable
 
     public string Log => File.ReadAllText(LogFile);
 
+    /// <summary>Ends the X server under the game, as a crashed or closed remote session would; answers the game's exit code.</summary>
+    public int LoseDisplay()
+    {
+        _display.Kill();
+        if (!_game.WaitForExit(TimeSpan.FromSeconds(20)))
+            Assert.Fail("the game kept running without its display");
+        return _game.ExitCode;
+    }
+
     public void Dispose()
     {
         foreach (var p in new[] { _game, _display })
