@@ -12,9 +12,10 @@ public enum WindowCommand { None, ToggleFullscreen, Quit, SaveScreenshot }
 /// Reads the mouse and keyboard once per frame and hands them to the engine: the mouse in canvas
 /// units (so a press becomes a tap on what is drawn under it, and a press that slides off a
 /// button and is released elsewhere taps nothing), every press and release in the order they came,
-/// however quickly one followed the other; keys as the game's key codes, each press followed by its
-/// release so the game knows which keys are held (H shows the hotspots while it is down). The
-/// right button and a mouse's back button step back, as Backspace does. A few keys belong to the
+/// however quickly one followed the other, and the wheel's turns at the pointer, in whole notches;
+/// keys as the game's key codes, each press followed by its release so the game knows which keys
+/// are held (H shows the hotspots while it is down). The right button and a mouse's back button
+/// step back, as Backspace does. A few keys belong to the
 /// window (fullscreen, quit, screenshot) and go no further.
 /// </summary>
 public sealed class InputReader(IKeyboard keyboard, IMouse mouse)
@@ -35,6 +36,8 @@ public sealed class InputReader(IKeyboard keyboard, IMouse mouse)
     ];
 
     private Vector2? _lastMouse;
+    // A touchpad turns the wheel a fraction of a notch at a time; the fractions add up to notches.
+    private float _wheel;
     // What each key down was passed on as, so its release names the same code: Tab pressed with
     // Shift stays Shift+Tab even when Shift comes up first.
     private readonly Dictionary<KeyboardKey, KeyCode> _down = [];
@@ -78,6 +81,10 @@ public sealed class InputReader(IKeyboard keyboard, IMouse mouse)
         _lastMouse = at;
         if (MouseMoved)
             engine.Pointer.Move(at);
+        _wheel += mouse.Wheel;
+        var notches = (int)_wheel;
+        _wheel -= notches;
+        engine.Pointer.TurnWheel(at, notches);
     }
 
     /// <summary>Backspace's press and release, unless Backspace itself is held and will come up on its own.</summary>

@@ -2,6 +2,7 @@ using EscapeHouse.Ads;
 using EscapeHouse.Content;
 using EscapeHouse.Core;
 using EscapeHouse.Overlay;
+using EscapeHouse.Platform.Input;
 using EscapeHouse.Platform.Scene;
 using EscapeHouse.Platform.Tween;
 using EscapeHouse.Platform.Ui;
@@ -52,6 +53,7 @@ public sealed class HintButtonManager : Component
     public int currentPageNum { get; private set; }
     public bool isAnimating { get; private set; }
     private const float animDuration = 0.2f;
+    private WheelPaging? wheelPaging;
 
     protected internal override void Start()
     {
@@ -71,6 +73,7 @@ public sealed class HintButtonManager : Component
         RightButton = panel?.Find("Panel/RightButton")?.GetComponent<Button>();
         LeftButton?.AddListener(LeftButtonClicked);
         RightButton?.AddListener(RightButtonClicked);
+        wheelPaging = new WheelPaging(Engine.Pointer, LeftButton, RightButton, panel);
         Image1 = panel?.Find("Panel/MaskPanel/Image1")?.GetComponent<Image>();
         Image2 = panel?.Find("Panel/MaskPanel/Image2")?.GetComponent<Image>();
         HintImage = Image1;
@@ -84,6 +87,8 @@ public sealed class HintButtonManager : Component
         UpdateButtons();
         isAnimating = false;
     }
+
+    protected internal override void OnDestroy() => wheelPaging?.Dispose();
 
     private HintAndAnswerManagerObj LoadCatalogue()
     {

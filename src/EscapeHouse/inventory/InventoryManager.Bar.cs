@@ -1,5 +1,6 @@
 using System.Numerics;
 using EscapeHouse.Platform;
+using EscapeHouse.Platform.Input;
 using EscapeHouse.Platform.Scene;
 using EscapeHouse.Platform.Tween;
 using EscapeHouse.Platform.Ui;
@@ -37,6 +38,7 @@ public sealed partial class InventoryManager
     private TweenGroup? detailAnimation;
     private TweenGroup? pagingSlide;
     private TweenGroup? noteAnimation;
+    private WheelPaging? wheelPaging;
 
     /// <summary>The twelve slot buttons, slot 1 first.</summary>
     public IReadOnlyList<Node> ButtonList => buttonList;
@@ -68,6 +70,9 @@ public sealed partial class InventoryManager
         LeftShowButton.SetActive(false);
         RightShowButton = SceneNode("ShowMoreRightButton");
         RightShowButton.GetRequiredComponent<Button>().AddListener(ToggleShownGroup);
+        // The wheel pages the bar anywhere over it, between the slots too, but not over the detail view.
+        wheelPaging = new WheelPaging(Engine.Pointer, LeftShowButton.GetRequiredComponent<Button>(), RightShowButton.GetRequiredComponent<Button>(),
+            SceneNode("ItemBarBackground"), SceneNode("ItemButtonArea"), LeftShowButton, RightShowButton);
         buttonList.Clear();
         slotBackgrounds.Clear();
         slotItemImages.Clear();

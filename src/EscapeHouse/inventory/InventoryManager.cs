@@ -61,6 +61,7 @@ public sealed partial class InventoryManager : Component
 
     protected internal override void OnDestroy()
     {
+        wheelPaging?.Dispose();
         if (instance == this)
             instance = null;
     }

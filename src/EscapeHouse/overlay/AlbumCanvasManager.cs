@@ -1,4 +1,5 @@
 using EscapeHouse.Content;
+using EscapeHouse.Platform.Input;
 using EscapeHouse.Platform.Tween;
 using EscapeHouse.Platform.Ui;
 using EscapeHouse.Sound;
@@ -37,6 +38,7 @@ public sealed partial class AlbumCanvasManager : Platform.Scene.Component
     public int CurrentIndex;
     public bool isAnimating;
     private const float animDuration = 0.2f;
+    private WheelPaging? wheelPaging;
 
     private List<View> Album => overViewMan.PhotoViewList;
 
@@ -55,6 +57,8 @@ public sealed partial class AlbumCanvasManager : Platform.Scene.Component
         DeleteButton.AddListener(DeleteButtonPressed);
         DeletionOkButton.AddListener(DeletionOkButtonPressed);
         DeletionCancelButton.AddListener(DeletionCancelButtonPressed);
+        // Anywhere on the album, whose shade covers the whole game; its open confirmation covers the page buttons.
+        wheelPaging = new WheelPaging(Engine.Pointer, LightButton, RightButton, Node);
         CurrentIndex = 0;
         CurrentPanel = Panel1;
         NextPanel = Panel2;
@@ -79,6 +83,8 @@ public sealed partial class AlbumCanvasManager : Platform.Scene.Component
         };
         return required.Where(r => r.Value == null).Select(r => r.Name).ToList();
     }
+
+    protected internal override void OnDestroy() => wheelPaging?.Dispose();
 
     protected internal override void Update()
     {

@@ -89,6 +89,27 @@ public sealed class MouseReadingTests : IDisposable
         Assert.Equal(0, _newGameTaps);
     }
 
+    [Fact]
+    public void The_wheel_turns_at_the_pointer_in_whole_notches_however_a_touchpad_splits_them()
+    {
+        var turns = new List<WheelTurn>();
+        _host.Engine.Pointer.WheelTurned += turns.Add;
+
+        _mouse.MoveTo(NewGame).Turn(0.4f);
+        Frame();
+        _mouse.Turn(0.4f);
+        Frame();
+        Assert.Empty(turns);
+        _mouse.Turn(0.4f);
+        Frame();
+        _mouse.Turn(-3f);
+        Frame();
+
+        Assert.Equal([1, -2], turns.Select(t => t.Notches));
+        Assert.All(turns, t => Assert.True(Vector2.Distance(_host.CentreOf("NewGameButton"), t.At) < 0.01f, $"turned at {t.At}"));
+        Assert.Equal(0, _newGameTaps);
+    }
+
     private sealed class NoKeyboard : IKeyboard
     {
         public void BeginFrame()

@@ -3,6 +3,7 @@ using EscapeHouse.Content;
 using EscapeHouse.Hints;
 using EscapeHouse.Platform.Ads;
 using EscapeHouse.Platform.Host;
+using EscapeHouse.Platform.Prefs;
 using EscapeHouse.Platform.Ui;
 using EscapeHouse.Tests.Ads;
 using EscapeHouse.Tests.Support;
@@ -24,7 +25,8 @@ internal sealed class HintScene : IDisposable
     public const string RightButton = Root + "/HintCanvas/Panel/RightButton";
     public const string ExitButton = Root + "/HintCanvas/Panel/ExitButton";
 
-    public HintScene() => Scene = new GameSceneHost("hints");
+    /// <param name="prefs">The store an earlier run left; none gives a game under way with nothing saved.</param>
+    public HintScene(MemoryPreferences? prefs = null) => Scene = new GameSceneHost("hints", prefs);
 
     public GameSceneHost Scene { get; }
     public HeadlessHost Host => Scene.Host;

@@ -6,10 +6,17 @@ using EscapeHouse.Platform.Ui;
 namespace EscapeHouse.Platform.Input;
 
 /// <summary>
+/// The mouse wheel turned with the pointer at a canvas point: notches away from the player are
+/// positive (a page back), towards the player negative (a page on). <see cref="Over"/> is the node a
+/// press there would reach, so only what the player sees under the pointer answers.
+/// </summary>
+public readonly record struct WheelTurn(Vector2 At, int Notches, Node? Over);
+
+/// <summary>
 /// Turns pointer presses and releases (in canvas units) into taps. A press goes to the topmost
 /// tappable graphic under the pointer, and from there to the nearest button or slider on that node
 /// or above it; a graphic with neither (the input guard) swallows the press. The tap happens on
-/// release over the same button.
+/// release over the same button. A turn of the wheel is passed to whatever pages under the pointer.
 /// </summary>
 public sealed class PointerInput(World world)
 {
@@ -116,6 +123,15 @@ public sealed class PointerInput(World world)
     }
 
     public Button? HeldButton => _pressed;
+
+    /// <summary>Raised for every turn of the wheel; the screens that page answer those over them.</summary>
+    public event Action<WheelTurn>? WheelTurned;
+
+    public void TurnWheel(Vector2 canvasPoint, int notches)
+    {
+        if (notches != 0)
+            WheelTurned?.Invoke(new WheelTurn(canvasPoint, notches, HitNode(canvasPoint)));
+    }
 
     /// <summary>The nearest handler of this kind on the node or above it; none when that one is switched off.</summary>
     internal static T? HandlerOf<T>(Node? hit) where T : Component
