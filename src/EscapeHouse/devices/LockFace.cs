@@ -54,11 +54,13 @@ public sealed class LockFace
     /// <summary>Every window's pictures: picture j of window k (counted from 0) is entry k × <see cref="IndexFigureCount"/> + j.</summary>
     public List<Sprite?> DigitImageSprites { get; } = [];
 
-    private IEnumerable<int> Numbers => Enumerable.Range(FirstNumber, DigitNum);
+    private IEnumerable<int> Numbers => Enumerable.Range(FirstNumber, Math.Max(0, DigitNum));
 
     /// <summary>Looks up every node and picture of the face, noting what is missing; the solved picture is hidden.</summary>
     public void Find(DeviceParts parts)
     {
+        if (DigitNum < 0)
+            parts.Fault($"buttons (DigitNum is {DigitNum})");
         BaseImage = parts.Find<Image>("Canvas/BaseImage");
         ButtonImage = parts.Find<Image>("Canvas/BaseImage/ButtonImage");
         if (HasClearedImage)

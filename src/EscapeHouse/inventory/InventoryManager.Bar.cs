@@ -96,10 +96,10 @@ public sealed partial class InventoryManager
     }
 
     private Node SceneNode(string name) =>
-        World.FindByName(name) ?? throw new InvalidOperationException($"the inventory bar needs an active node named \"{name}\" in the scene");
+        World.FindByName(name) ?? throw Node.Fault("", $"the inventory bar needs an active node named \"{name}\" in the scene");
 
     private static Node ChildNode(Node parent, string path) =>
-        parent.Find(path) ?? throw new InvalidOperationException($"the inventory bar needs a node \"{path}\" under \"{parent.Path}\"");
+        parent.Find(path) ?? throw parent.Fault("children", $"the inventory bar needs a node \"{path}\" under it");
 
     /// <summary>Shows every held item's picture in its slot, each fading in again.</summary>
     public void UpdateInventoryButtons()

@@ -52,8 +52,7 @@ public class ContentLoadErrorTests
     {
         var e = Assert.Throws<AssetException>(() => ContentFixtures.Loader("cases").LoadSet("not-json.json"));
 
-        Assert.StartsWith("not-json.json: not valid JSON (", e.Message);
-        Assert.Contains("LineNumber: 0", e.Message);
+        Assert.Equal("not-json.json: not valid JSON at line 1, column 54 (Expected depth to be zero at the end of the JSON payload. There is an open JSON object or array that should be closed)", e.Message);
     }
 
     [Fact]

@@ -5,7 +5,7 @@ using Xunit.Abstractions;
 namespace EscapeHouse.Tests.Reliability;
 
 /// <summary>
-/// Damaged copies of the house's content files either load or are refused with a message naming the
+/// Damaged or deleted copies of the game's content files of every kind either load or are refused with a message naming the
 /// file; the reliability command runs the same fuzz on many more cases.
 /// </summary>
 public sealed class ContentFuzzTests(ITestOutputHelper output)

@@ -1,11 +1,14 @@
 namespace EscapeHouse.Tools.Reliability;
 
 /// <summary>The content fuzz's figure and, for each crash or hang, the case that caused it.</summary>
-public sealed class ContentFuzzResult(int seed)
+public sealed class ContentFuzzResult(int seed, int kinds)
 {
     private readonly List<string> failures = [];
 
     public int Seed { get; } = seed;
+
+    /// <summary>How many kinds of file (a folder and an extension) the cases damaged.</summary>
+    public int Kinds { get; } = kinds;
 
     /// <summary>Whether the content loads before any mutation, for the reader of the figure.</summary>
     public string Baseline { get; set; } = "";
@@ -26,7 +29,7 @@ public sealed class ContentFuzzResult(int seed)
     public bool Passed => Crashes == 0 && Hangs == 0;
 
     public string Figure =>
-        $"content-fuzz: cases {Cases}, crashes {Crashes}, hangs {Hangs} (loaded {Loaded}, refused with a message {Refused}; seed {Seed}; unmutated content {Baseline})";
+        $"content-fuzz: cases {Cases} over {Kinds} kinds of file, crashes {Crashes}, hangs {Hangs} (loaded {Loaded}, refused with a message {Refused}; seed {Seed}; unmutated content {Baseline})";
 
     internal void Add(FuzzOutcome outcome, string what)
     {

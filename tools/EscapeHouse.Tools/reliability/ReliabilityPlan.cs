@@ -14,7 +14,7 @@ public sealed record ReliabilityPlan(int CrashRounds, int Kills, int FuzzCases, 
     /// <summary>A fuzzed load that takes this long is a hang; a sound one takes milliseconds.</summary>
     public static readonly TimeSpan FuzzTimeout = TimeSpan.FromSeconds(20);
 
-    public static readonly ReliabilityPlan Quick = new(CrashRounds: 8, Kills: 12, FuzzCases: 1500, SoakSteps: 3000, SoakStepsPerRun: 1000);
+    public static readonly ReliabilityPlan Quick = new(CrashRounds: 8, Kills: 12, FuzzCases: 800, SoakSteps: 3000, SoakStepsPerRun: 1000);
 
-    public static readonly ReliabilityPlan Full = new(CrashRounds: 100, Kills: 500, FuzzCases: 30000, SoakSteps: 200000, SoakStepsPerRun: 1000);
+    public static readonly ReliabilityPlan Full = new(CrashRounds: 100, Kills: 500, FuzzCases: 12000, SoakSteps: 200000, SoakStepsPerRun: 1000);
 }

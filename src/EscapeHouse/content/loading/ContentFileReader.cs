@@ -13,13 +13,11 @@ internal sealed class ContentFileReader(IAssetSource assets, RecordReader record
     private const string FormatKey = "format";
     private const string IncludeKey = "include";
 
-    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     public void Read(string file)
     {
         if (!builder.StartFile(file))
             return;
-        using var doc = Parse(file);
+        using var doc = JsonFile.Read(assets, file);
         var root = doc.RootElement;
         FormatVersion.Check(root, file);
         var top = RecordPlace.TopOf(file);
@@ -35,22 +33,6 @@ internal sealed class ContentFileReader(IAssetSource assets, RecordReader record
         }
         foreach (var included in includes)
             Read(included);
-    }
-
-    private JsonDocument Parse(string file)
-    {
-        try
-        {
-            return JsonDocument.Parse(assets.ReadText(file), Options);
-        }
-        catch (JsonException e)
-        {
-            throw new AssetException(file, "", "", $"not valid JSON ({e.Message})");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new AssetException(file, "", "", $"could not be read ({e.Message})");
-        }
     }
 
     private List<string> ReadIncludes(JsonElement value, string file)

@@ -17,7 +17,7 @@ public static class AnimatorControllerFile
     {
         try
         {
-            using var doc = JsonDocument.Parse(text);
+            using var doc = JsonFile.Parse(file, text);
             var root = doc.RootElement;
             FormatVersion.Check(root, file);
             var states = new List<AnimatorState>();
@@ -33,7 +33,7 @@ public static class AnimatorControllerFile
                 throw new AssetException(file, $"state \"{s.Name}\"", "next", $"no state named \"{s.Next}\"");
             return new AnimatorController(file, states);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is InvalidOperationException or FormatException or IndexOutOfRangeException or ArgumentException)
         {
             throw new AssetException(file, "controller", "", e.Message);
         }

@@ -48,7 +48,7 @@ public sealed class SpriteAtlas
         {
             if (!assets.Exists(file))
                 throw new AssetException(file, "atlas", "", "file not found");
-            using var doc = JsonDocument.Parse(assets.ReadText(file));
+            using var doc = JsonFile.Read(assets, file);
             FormatVersion.Check(doc.RootElement, file);
             if (!doc.RootElement.TryGetProperty("sprites", out var sprites) || sprites.ValueKind != JsonValueKind.Object)
                 throw new AssetException(file, "atlas", "sprites", "expected an object of sprite names and picture paths");
@@ -58,7 +58,7 @@ public sealed class SpriteAtlas
                     ?? throw new AssetException(file, "atlas", $"sprites.{p.Name}", "expected a picture path");
             return new SpriteAtlas(atlasName, paths, pictures);
         }
-        catch (Exception e) when (e is AssetException or JsonException or InvalidOperationException)
+        catch (Exception e) when (e is AssetException or InvalidOperationException)
         {
             log.Error(e is AssetException ? e.Message : $"{file}: {e.Message}");
             return new SpriteAtlas(atlasName, [], pictures);

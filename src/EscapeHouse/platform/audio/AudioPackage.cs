@@ -119,12 +119,12 @@ public sealed class AudioPackage
         }
         try
         {
-            using var doc = JsonDocument.Parse(assets.ReadText(ManifestPath));
+            using var doc = Scene.JsonFile.Read(assets, ManifestPath);
             Scene.FormatVersion.Check(doc.RootElement, ManifestPath);
             Read(doc.RootElement, "groups", _groups);
             Read(doc.RootElement, "playlists", _playlists);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or Scene.AssetException or IOException)
+        catch (Scene.AssetException e)
         {
             _log.Error($"sound list \"{ManifestPath}\" could not be read ({e.Message}): the game runs without sound");
         }
@@ -134,7 +134,23 @@ public sealed class AudioPackage
     {
         if (!root.TryGetProperty(key, out var section))
             return;
+        if (section.ValueKind != JsonValueKind.Object)
+            throw new Scene.AssetException(ManifestPath, "", key, "expected an object of lists of sound files by name");
         foreach (var p in section.EnumerateObject())
-            into[p.Name] = p.Value.EnumerateArray().Select(f => AssetPath.Normalise(f.GetString()!)).ToArray();
+            into[p.Name] = [.. Scene.JsonFile.Array(section, p.Name, ManifestPath, key).Select(f => SoundFile(f, $"{key}.{p.Name}"))];
+    }
+
+    private static string SoundFile(JsonElement file, string field)
+    {
+        if (file.ValueKind != JsonValueKind.String)
+            throw new Scene.AssetException(ManifestPath, "", field, "expected the path of a sound file");
+        try
+        {
+            return AssetPath.Normalise(file.GetString()!);
+        }
+        catch (ArgumentException e)
+        {
+            throw new Scene.AssetException(ManifestPath, "", field, e.Message);
+        }
     }
 }

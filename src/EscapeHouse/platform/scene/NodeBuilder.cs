@@ -6,11 +6,12 @@ namespace EscapeHouse.Platform.Scene;
 /// <summary>
 /// Turns node definitions into live nodes: first the whole tree with its components, then every
 /// setting (so a setting may name any node of the tree), then the tree joins the world and each
-/// component gets its creation step, in tree order.
+/// component gets its creation step, in tree order. A fault names the file the node or component is
+/// written in (a scene's part, say), or <paramref name="file"/> for definitions made in code.
 /// </summary>
 public sealed class NodeBuilder(Engine engine, string file)
 {
-    private readonly List<(Component Component, JsonElement Settings)> _pending = [];
+    private readonly List<(Component Component, JsonElement Settings, string File)> _pending = [];
     private readonly List<Node> _tops = [];
 
     /// <summary>Builds one tree and places it under <paramref name="parent"/> (the top of the world when null).</summary>
@@ -54,20 +55,20 @@ public sealed class NodeBuilder(Engine engine, string file)
                 Children = [.. part.Children, .. d.Children],
             };
         }
-        var node = new Node(d.Name, engine.World);
+        var node = new Node(d.Name, engine.World) { SourceFile = FileOf(d.File) };
         if (parent != null)
             node.AttachTo(parent);
         if (!d.Active)
             node.SetActive(false);
         if (d.Rect is { } rect)
-            ApplyRect(node, rect);
+            ApplyRect(node, rect, FileOf(d.File));
         foreach (var c in d.Components)
         {
             var type = ComponentTypes.Find(c.Type)
-                ?? throw new AssetException(file, $"node \"{node.Path}\"", "components", $"unknown component type \"{c.Type}\"");
+                ?? throw new AssetException(FileOf(c.File), $"node \"{node.Path}\"", "components", $"unknown component type \"{c.Type}\"");
             var component = (Component)Activator.CreateInstance(type)!;
             node.AddComponent(component);
-            _pending.Add((component, c.Settings));
+            _pending.Add((component, c.Settings, FileOf(c.File)));
         }
         foreach (var child in d.Children)
             Create(child, node);
@@ -76,11 +77,12 @@ public sealed class NodeBuilder(Engine engine, string file)
 
     private void Bind()
     {
-        var binder = new SettingBinder(engine, file, FindInTrees);
-        foreach (var (component, settings) in _pending)
-            binder.Bind(component, settings);
+        foreach (var (component, settings, written) in _pending)
+            new SettingBinder(engine, written, FindInTrees).Bind(component, settings);
         _pending.Clear();
     }
+
+    private string FileOf(string written) => written.Length > 0 ? written : file;
 
     private Node? FindInTrees(string path)
     {
@@ -92,7 +94,7 @@ public sealed class NodeBuilder(Engine engine, string file)
         return engine.World.FindByPath(path);
     }
 
-    private void ApplyRect(Node node, JsonElement r)
+    private static void ApplyRect(Node node, JsonElement r, string file)
     {
         foreach (var p in r.EnumerateObject())
         {

@@ -22,6 +22,9 @@ public sealed record NodeDefinition(
     /// </summary>
     public string? Include { get; init; }
 
+    /// <summary>The file this node is written in, which a fault in it names: the scene's own, or one of its parts.</summary>
+    public string File { get; init; } = "";
+
     public static NodeDefinition Parse(JsonElement e, string file, string parentPath)
     {
         if (e.ValueKind != JsonValueKind.Object)
@@ -36,25 +39,25 @@ public sealed record NodeDefinition(
                 throw new AssetException(file, $"node \"{path}\"", p.Name, "unknown key");
         var active = !e.TryGetProperty("active", out var a) || a.ValueKind != JsonValueKind.False;
         JsonElement? rect = e.TryGetProperty("rect", out var r) ? r.Clone() : null;
-        var components = new List<ComponentDefinition>();
-        if (e.TryGetProperty("components", out var cs))
-            foreach (var c in cs.EnumerateArray())
-                components.Add(ComponentDefinition.Parse(c, file, path));
-        var children = new List<NodeDefinition>();
-        if (e.TryGetProperty("children", out var ch))
-            foreach (var c in ch.EnumerateArray())
-                children.Add(Parse(c, file, path));
-        return new NodeDefinition(name, active, rect, components, children) { Include = include };
+        var record = $"node \"{path}\"";
+        if (rect is { ValueKind: not JsonValueKind.Object })
+            throw new AssetException(file, record, "rect", "expected an object of rectangle settings");
+        var components = JsonFile.Array(e, "components", file, record).Select(c => ComponentDefinition.Parse(c, file, path)).ToList();
+        var children = JsonFile.Array(e, "children", file, record).Select(c => Parse(c, file, path)).ToList();
+        return new NodeDefinition(name, active, rect, components, children) { Include = include, File = file };
     }
 }
 
 /// <summary>A component and its settings, by the component's class name.</summary>
 public sealed record ComponentDefinition(string Type, JsonElement Settings)
 {
+    /// <summary>The file the component is written in, which a fault in its settings names.</summary>
+    public string File { get; init; } = "";
+
     public static ComponentDefinition Parse(JsonElement e, string file, string nodePath)
     {
         if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("type", out var t) || t.ValueKind != JsonValueKind.String)
             throw new AssetException(file, $"node \"{nodePath}\"", "components", "each component needs a \"type\"");
-        return new ComponentDefinition(t.GetString()!, e.Clone());
+        return new ComponentDefinition(t.GetString()!, e.Clone()) { File = file };
     }
 }

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace EscapeHouse.Platform.Scene;
 
 /// <summary>
@@ -13,16 +11,7 @@ public sealed class NodeTemplate
 
     public static NodeTemplate Parse(string assetPath, string json)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            throw new AssetException(assetPath, "template", "", $"not valid JSON ({e.Message})");
-        }
-        using (doc)
+        using (var doc = JsonFile.Parse(assetPath, json))
         {
             FormatVersion.Check(doc.RootElement, assetPath);
             if (!doc.RootElement.TryGetProperty("root", out var root))

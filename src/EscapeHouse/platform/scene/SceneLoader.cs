@@ -1,4 +1,3 @@
-using System.Text.Json;
 using EscapeHouse.Platform.Assets;
 
 namespace EscapeHouse.Platform.Scene;
@@ -54,11 +53,12 @@ public sealed class SceneLoader(Engine engine, IAssetSource assets)
         var path = PathOf(sceneName);
         if (!assets.Exists(path))
             throw new AssetException(path, $"scene \"{sceneName}\"", "", "file not found");
-        using var doc = JsonDocument.Parse(assets.ReadText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        using var doc = JsonFile.Read(assets, path);
         FormatVersion.Check(doc.RootElement, path);
-        if (!doc.RootElement.TryGetProperty("nodes", out var nodes))
-            throw new AssetException(path, $"scene \"{sceneName}\"", "nodes", "a scene needs a list of nodes");
-        return nodes.EnumerateArray().Select(n => NodeDefinition.Parse(n, path, "")).ToList();
+        var record = $"scene \"{sceneName}\"";
+        if (!doc.RootElement.TryGetProperty("nodes", out _))
+            throw new AssetException(path, record, "nodes", "a scene needs a list of nodes");
+        return JsonFile.Array(doc.RootElement, "nodes", path, record).Select(n => NodeDefinition.Parse(n, path, "")).ToList();
     }
 
     private void Activate(string sceneName, List<NodeDefinition> definitions)
