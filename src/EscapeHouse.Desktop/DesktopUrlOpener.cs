@@ -5,29 +5,45 @@ using EscapeHouse.Platform.Log;
 namespace EscapeHouse.Desktop;
 
 /// <summary>
-/// Opens web addresses in the player's browser through the desktop's own opener. Only http and https
-/// addresses are passed on: an address comes from content, and the opener would also run files.
+/// Opens addresses through the desktop's own opener (xdg-open on Linux), which the engine gives only
+/// web pages and the game's own files. The opener either hands the address on and ends, or keeps
+/// running as the program that shows it; so an opener that ends with a failure, or cannot be
+/// started at all, counts as not opened, and one still running after a while as opened.
 /// </summary>
-public sealed class DesktopUrlOpener(ILog log) : IUrlOpener
+public sealed class DesktopUrlOpener(ILog log, string? opener = null) : IUrlOpener
 {
-    public void Open(string url)
+    private static readonly TimeSpan OpenerPatience = TimeSpan.FromSeconds(10);
+
+    private readonly string? _opener = opener ?? (OperatingSystem.IsWindows() ? null : OperatingSystem.IsMacOS() ? "open" : "xdg-open");
+
+    public Task<bool> Open(Uri address)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
-        {
-            log.Error($"not opening \"{url}\": only web addresses are opened");
-            return;
-        }
-        var opener = OperatingSystem.IsWindows() ? null : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
         try
         {
-            var start = opener == null
-                ? new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true }
-                : new ProcessStartInfo(opener, [uri.AbsoluteUri]) { UseShellExecute = false };
-            using var process = Process.Start(start);
+            var start = _opener == null
+                ? new ProcessStartInfo(address.AbsoluteUri) { UseShellExecute = true }
+                : new ProcessStartInfo(_opener, [address.AbsoluteUri]) { UseShellExecute = false };
+            var process = Process.Start(start);
+            return process == null ? Task.FromResult(true) : Watch(process, address);
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            log.Error($"could not open {uri.AbsoluteUri}: {e.Message}");
+            log.Error($"could not open {address.AbsoluteUri}: {_opener ?? "the system's opener"} could not be started ({e.Message})");
+            return Task.FromResult(false);
+        }
+    }
+
+    private async Task<bool> Watch(Process process, Uri address)
+    {
+        using (process)
+        {
+            var ended = process.WaitForExitAsync();
+            if (await Task.WhenAny(ended, Task.Delay(OpenerPatience)).ConfigureAwait(false) != ended)
+                return true;
+            if (process.ExitCode == 0)
+                return true;
+            log.Error($"could not open {address.AbsoluteUri}: {_opener} ended with code {process.ExitCode}");
+            return false;
         }
     }
 }

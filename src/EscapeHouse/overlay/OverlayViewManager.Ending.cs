@@ -7,10 +7,12 @@ namespace EscapeHouse.Overlay;
 /// <summary>The ending with its congratulation, the review prompt that follows it, and the store pages.</summary>
 public sealed partial class OverlayViewManager
 {
-    /// <summary>This game's store page; "{0}" stands for the application identifier.</summary>
-    public const string ANDROID_STORE_URL = "https://escapehouse.games/store/{0}";
-    /// <summary>The maker's page with the other games.</summary>
-    public const string ANDROID_AUTHOR_URL = "https://escapehouse.games/maker";
+    // The game has no store page and its maker no page of their own yet, so both are empty (their
+    // buttons say so); a release fills them in the scene. Only web pages are ever opened.
+    /// <summary>Scene setting: this game's store page; "{0}" stands for the application identifier.</summary>
+    public string ANDROID_STORE_URL = "";
+    /// <summary>Scene setting: the maker's page with the other games.</summary>
+    public string ANDROID_AUTHOR_URL = "";
 
     private const float reviewDelay = 5f;
     private const float musicFadeSeconds = 1f;
@@ -43,8 +45,9 @@ public sealed partial class OverlayViewManager
         HidePanelAnimation(ReviewCanvas);
     }
 
-    public void OpenStore() =>
-        OpenAddress(ANDROID_STORE_URL.Replace("{0}", Engine.Services.ApplicationIdentifier, StringComparison.Ordinal), "Somthing went wrong");
+    private string StoreAddress => ANDROID_STORE_URL.Replace("{0}", Engine.Services.ApplicationIdentifier, StringComparison.Ordinal);
+
+    public void OpenStore() => OpenAddress(StoreAddress, "Somthing went wrong");
 
     public void OpenAuthorPage() => OpenAddress(ANDROID_AUTHOR_URL, "something went wrong");
 
@@ -55,7 +58,14 @@ public sealed partial class OverlayViewManager
             Engine.Log.Message(whenEmpty);
             return;
         }
-        Engine.OpenUrl(address);
+        Engine.Addresses.Open(address);
+    }
+
+    /// <summary>A button whose page cannot be opened says so instead of seeming to do nothing.</summary>
+    private void LabelAddressButtons()
+    {
+        AddressButton.Label(StoreButton, Engine.Addresses.Resolve(StoreAddress));
+        AddressButton.Label(AuthorPageButton, Engine.Addresses.Resolve(ANDROID_AUTHOR_URL));
     }
 
     /// <summary>No advert could be played for the player's request; the notice is switched, not animated.</summary>

@@ -86,6 +86,7 @@ public sealed partial class OverlayViewManager : Component
         ReviewCanvas = Node.Find("ReviewCanvas")?.GetComponent<Canvas>();
         CongraturationCloseButton?.AddListener(CongraturationViewClose);
         BindSceneControls();
+        LabelAddressButtons();
         if (Engine.Prefs.GetInt(Const.FIRSTPLAY, 0) == 0)
             ShowPanelAnimation(WelcomeCanvas);
         PhotoFunctionReleased = false;

@@ -1,6 +1,5 @@
 using EscapeHouse.Platform.Prefs;
 using EscapeHouse.Platform.Scene;
-using EscapeHouse.Platform.Ui;
 
 namespace EscapeHouse.Overlay;
 
@@ -15,15 +14,11 @@ public sealed class StoreProblemNotice : Component
     /// <summary>About as many letters as the message's box holds on a line.</summary>
     public const int LineLetters = 40;
 
-    private Canvas? NoticeCanvas;
-    private Text? Message;
+    private NoticeCard? card;
 
     protected internal override void Start()
     {
-        // The notice is one part included in both scenes, so it finds its pieces below itself.
-        NoticeCanvas = Node.GetComponent<Canvas>();
-        Message = Node.Find("Panel/Card/Message")?.GetComponent<Text>();
-        Node.Find("Panel/Card/OkButton")?.GetComponent<Button>()?.AddListener(Close);
+        card = new NoticeCard(this);
         if (Engine.Prefs.LoadProblem is { } problem && !Told().LoadProblemTold)
         {
             Told().LoadProblemTold = true;
@@ -40,19 +35,13 @@ public sealed class StoreProblemNotice : Component
             Show(problem);
     }
 
-    public void Close()
-    {
-        Engine.Sound.PlaySoundGroup("Menu-Close_002");
-        PanelAnimation.Hide(Engine, NoticeCanvas);
-    }
+    public void Close() => card?.Close();
 
     private void Show(PreferencesProblem problem)
     {
         var text = Describe(problem);
-        if (Message != null)
-            Message.Value = text;
         Engine.Log.Error($"told the player: {text.Replace('\n', ' ')}");
-        PanelAnimation.Show(Engine, NoticeCanvas);
+        card?.Show(text);
     }
 
     public static string Describe(PreferencesProblem problem) => problem.Kind switch

@@ -37,6 +37,7 @@ public sealed class Engine
         Sound = new AudioPackage(services.Audio, services.Assets, services.Log, services.Random);
         RenderTextures = services.RenderTextures ?? new SoftwareRenderTextures(new SoftwarePictures(services.Assets, services.Log));
         Files = new DataFolderFiles(services.DataFolder);
+        Addresses = new AddressOpener(services.Urls, services.Assets, services.Log);
     }
 
     public EngineServices Services { get; }
@@ -66,6 +67,8 @@ public sealed class Engine
     /// <summary>The files the game itself writes in the data folder.</summary>
     public DataFolderFiles Files { get; }
     public IRenderTextures RenderTextures { get; }
+    /// <summary>Opens the addresses of pages (the store, the maker, the privacy page) by the rules of what may be opened.</summary>
+    public AddressOpener Addresses { get; }
     /// <summary>The cameras of the world; those with a target texture draw into it at every frame drawn.</summary>
     public CameraRenders Cameras { get; } = new();
     public bool IsPaused { get; private set; }
@@ -102,12 +105,6 @@ public sealed class Engine
     /// <summary>True between a key's press and its release.</summary>
     public bool IsKeyHeld(KeyCode key) => _keysHeld.Contains(key);
 
-    public void OpenUrl(string url)
-    {
-        Log.Message($"opening {url}");
-        Services.Urls.Open(url);
-    }
-
     /// <summary>
     /// One frame: time moves on, scene-start steps of new components, per-frame steps, timed
     /// routines whose wait is over, tweens. Drawing and end-of-frame routines follow in <see cref="EndFrame"/>.
@@ -117,6 +114,7 @@ public sealed class Engine
         Time.Advance(realSeconds, IsPaused);
         Scenes.Advance();
         World.StartPending();
+        Addresses.Update();
         World.UpdateAll();
         Routines.ResumeDue();
         Tweens.Advance(Time.DeltaTime);

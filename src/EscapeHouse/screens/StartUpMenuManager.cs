@@ -12,7 +12,9 @@ namespace EscapeHouse.Screens;
 /// </summary>
 public sealed class StartUpMenuManager : Component
 {
-    public const string PRIVACYURL = "https://escapehouse.games/privacy";
+    /// <summary>Scene setting: the privacy page; by default the one shipped with the game, opened from the game's own folder.</summary>
+    public string PRIVACYURL = PrivacyPage;
+    public const string PrivacyPage = "privacy/privacy.html";
     public const string GameScene = "MainGame";
 
     public Canvas? StartUpMenuCanvas;
@@ -38,6 +40,7 @@ public sealed class StartUpMenuManager : Component
         ContinueButton?.AddListener(ContinuePressed);
         CreditButton?.AddListener(CreditPressed);
         PrivacyButton?.AddListener(PrivacyPolicyPressed);
+        AddressButton.Label(PrivacyButton, Engine.Addresses.Resolve(PRIVACYURL));
         ConfirmationCanvas = ConfirmationView?.GetComponent<Canvas>();
         OkButton?.AddListener(OKButtonPressed);
         CancelButton?.AddListener(CancelButtonPressed);
@@ -88,7 +91,7 @@ public sealed class StartUpMenuManager : Component
         HidePanelAnimation(CreditCanvas);
     }
 
-    public void PrivacyPolicyPressed() => Engine.OpenUrl(PRIVACYURL);
+    public void PrivacyPolicyPressed() => Engine.Addresses.Open(PRIVACYURL);
 
     public bool IsFirstPlay() => Engine.Prefs.GetInt(Const.FIRSTPLAY, 0) == 0;
 

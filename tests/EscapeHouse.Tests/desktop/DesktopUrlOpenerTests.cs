@@ -3,23 +3,19 @@ using EscapeHouse.Platform.Log;
 
 namespace EscapeHouse.Tests.Desktop;
 
+/// <summary>The system's opener tells whether it took an address, so the game can tell the player when it did not.</summary>
 public class DesktopUrlOpenerTests
 {
-    // Addresses come from content, and the desktop's opener would run a file or a script as readily
-    // as it opens a page; only web addresses may reach it.
     [Theory]
-    [InlineData("file:///etc/passwd")]
-    [InlineData("/usr/bin/xterm")]
-    [InlineData("javascript:alert(1)")]
-    [InlineData("ftp://example.com/file")]
-    [InlineData("")]
-    public void Anything_but_a_web_address_is_refused_and_logged(string url)
+    [InlineData("true", true)]
+    [InlineData("false", false)]
+    [InlineData("/no/such/opener", false)]
+    public async Task An_opener_that_is_missing_or_fails_counts_as_not_opened(string opener, bool opened)
     {
         var log = new MemoryLog();
 
-        new DesktopUrlOpener(log).Open(url);
+        Assert.Equal(opened, await new DesktopUrlOpener(log, opener).Open(new Uri("https://example.org/")));
 
-        var error = Assert.Single(log.Errors);
-        Assert.StartsWith($"not opening \"{url}\"", error);
+        Assert.Equal(opened ? 0 : 1, log.Errors.Count(e => e.StartsWith("could not open https://example.org/", StringComparison.Ordinal)));
     }
 }

@@ -1,5 +1,6 @@
 using EscapeHouse.Content;
 using EscapeHouse.Overlay;
+using EscapeHouse.Platform.Ui;
 
 namespace EscapeHouse.Tests.Overlay;
 
@@ -48,20 +49,37 @@ public sealed class EndingTests : IDisposable
         Assert.True(_scene.IsOpen("ReviewCanvas"));
     }
 
+    private string Label(string button) => _scene.Node($"ReviewCanvas/Panel/{button}/Label").GetRequiredComponent<Text>().Value;
+
     [Fact]
-    public void The_review_prompt_opens_the_store_page_of_this_game_and_the_makers_page_and_closes_for_later()
+    public void With_no_store_or_makers_page_the_buttons_say_not_available_and_open_nothing()
     {
         _scene.Open("ReviewCanvas");
+        Assert.Equal((AddressButton.NotAvailable, AddressButton.NotAvailable), (Label("StoreButton"), Label("AuthorPageButton")));
+
         _scene.Tap("ReviewCanvas/Panel/StoreButton");
         _scene.Tap("ReviewCanvas/Panel/AuthorPageButton");
-        Assert.Equal(
-            [OverlayViewManager.ANDROID_STORE_URL.Replace("{0}", _scene.Host.Engine.Services.ApplicationIdentifier), OverlayViewManager.ANDROID_AUTHOR_URL],
-            _scene.Host.Urls.Opened);
-        Assert.Equal("https://escapehouse.games/store/games.escapehouse.desktop", _scene.Host.Urls.Opened[0]);
 
+        Assert.Empty(_scene.Host.Urls.Opened);
+        Assert.Equal(["Somthing went wrong", "something went wrong"], _scene.Host.Log.Messages.Where(m => m.Contains("went wrong")));
         _scene.Tap("ReviewCanvas/Panel/LaterButton");
         Assert.Equal("Menu-Close_002", _scene.Sounds[^1]);
         _scene.Settle();
         Assert.False(_scene.IsOpen("ReviewCanvas"));
+    }
+
+    [Fact]
+    public void Store_and_makers_pages_a_release_fills_in_are_opened_with_this_games_identifier()
+    {
+        _scene.Overlay.ANDROID_STORE_URL = "https://store.example/app/{0}";
+        _scene.Overlay.ANDROID_AUTHOR_URL = "https://store.example/maker";
+        _scene.Open("ReviewCanvas");
+
+        _scene.Tap("ReviewCanvas/Panel/StoreButton");
+        _scene.Tap("ReviewCanvas/Panel/AuthorPageButton");
+
+        Assert.Equal(
+            ["https://store.example/app/" + _scene.Host.Engine.Services.ApplicationIdentifier, "https://store.example/maker"],
+            _scene.Host.Urls.Opened.Select(u => u.AbsoluteUri));
     }
 }

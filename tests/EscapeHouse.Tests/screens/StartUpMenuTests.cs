@@ -83,7 +83,8 @@ public sealed class StartUpMenuTests : IDisposable
         _prefs.SetInt(Const.FLAGS, (int)(GameFlag.NONE | GameFlag.BookInputCleared));
         Open();
         _host.Tap("PrivacyButton");
-        Assert.Equal([EscapeHouse.Screens.StartUpMenuManager.PRIVACYURL], _host.Urls.Opened);
+        Assert.Equal([new Uri(TestAssets.Game.FullPath(EscapeHouse.Screens.StartUpMenuManager.PrivacyPage))], _host.Urls.Opened);
+        Assert.Equal("Privacy", _host.Node("StartUpMenuCanvas/PrivacyButton/Label").GetRequiredComponent<Text>().Value);
         _host.Tap("ContinueButton");
         _host.Step(3);
         Assert.True(EscapeHouse.Core.GameManager.Instance!.HasFlag(GameFlag.BookInputCleared));

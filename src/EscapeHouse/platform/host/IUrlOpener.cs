@@ -1,7 +1,8 @@
 namespace EscapeHouse.Platform.Host;
 
-/// <summary>Opens an address in the player's browser (store page, privacy policy).</summary>
+/// <summary>Hands an address the game may open (see <see cref="Address"/>) to the system's opener.</summary>
 public interface IUrlOpener
 {
-    void Open(string url);
+    /// <summary>Completes true once the opener took the address, false when there is none or it failed.</summary>
+    Task<bool> Open(Uri address);
 }
