@@ -130,11 +130,11 @@ public sealed class InputReader(IKeyboard keyboard, IMouse mouse)
     }
 
     /// <summary>
-    /// A modifier counts for the keys of this frame when it is down, or went down within the frame:
-    /// a chord typed at once (Ctrl+Q from a tool or an on-screen keyboard) has its Ctrl up again
-    /// by the time the frame reads it.
+    /// A modifier counts for the keys of this frame when it was down at any moment of the frame: it
+    /// is down, or went down or came up within the frame. A chord typed at once (Ctrl+Q from a tool or
+    /// an on-screen keyboard) can have its Ctrl go down in one frame and come up, after the Q, in the next.
     /// </summary>
-    private bool Held(KeyboardKey modifier) => keyboard.IsDown(modifier) || keyboard.IsPressed(modifier);
+    private bool Held(KeyboardKey modifier) => keyboard.IsDown(modifier) || keyboard.IsPressed(modifier) || keyboard.IsReleased(modifier);
 
     /// <summary>The code comes up once no other key that gives it (the keypad's 1 and the row's 1) is still down.</summary>
     private void Release(Engine engine, KeyboardKey key)

@@ -93,6 +93,19 @@ public sealed class InputReaderTests : IDisposable
     }
 
     [Fact]
+    public void A_chord_whose_modifier_comes_up_in_the_frame_its_key_goes_down_is_still_the_chord()
+    {
+        Frame(k => k.Down(KeyboardKey.LeftControl));
+
+        Assert.Equal(WindowCommand.Quit, Frame(k =>
+        {
+            k.Tap(KeyboardKey.Q);
+            k.Up(KeyboardKey.LeftControl);
+        }));
+        Assert.Empty(_received);
+    }
+
+    [Fact]
     public void Shift_and_Tab_come_up_as_the_Shift_and_Tab_that_went_down_whichever_comes_up_first()
     {
         Frame(k => k.Down(KeyboardKey.LeftShift));
