@@ -15,10 +15,10 @@ public enum WindowCommand { None, ToggleFullscreen, Quit, SaveScreenshot }
 /// however quickly one followed the other, and the wheel's turns at the pointer, in whole notches;
 /// keys as the game's key codes, each press followed by its release so the game knows which keys
 /// are held (H shows the hotspots while it is down). The right button and a mouse's back button
-/// step back, as Backspace does. A few keys belong to the
-/// window (fullscreen, quit, screenshot) and go no further.
+/// step back, as Backspace does. A few keys belong to the window (fullscreen, quit, screenshot) and
+/// go no further. Gamepads play through <see cref="GamepadReader"/>.
 /// </summary>
-public sealed class InputReader(IKeyboard keyboard, IMouse mouse)
+public sealed class InputReader(IKeyboard keyboard, IMouse mouse, GamepadReader pads)
 {
     private static readonly (KeyboardKey Key, KeyCode Code)[] GameKeys =
     [
@@ -42,7 +42,7 @@ public sealed class InputReader(IKeyboard keyboard, IMouse mouse)
     // Shift stays Shift+Tab even when Shift comes up first.
     private readonly Dictionary<KeyboardKey, KeyCode> _down = [];
 
-    public InputReader() : this(new RaylibKeyboard(), new RaylibMouse())
+    public InputReader() : this(new RaylibKeyboard(), new RaylibMouse(), new GamepadReader(RaylibGamepad.All))
     {
     }
 
@@ -54,6 +54,7 @@ public sealed class InputReader(IKeyboard keyboard, IMouse mouse)
     public WindowCommand Read(Engine engine, Letterbox letterbox)
     {
         ReadMouse(engine, letterbox);
+        pads.Read(engine);
         return ReadKeys(engine);
     }
 

@@ -9,7 +9,8 @@ namespace EscapeHouse.Core;
 /// <summary>
 /// The game scene's keys, beside the engine's Tab and Enter: the arrows and Backspace for the
 /// navigation buttons, 1–6 for the slots on show, Page Up and Page Down for the two halves of the bar,
-/// Esc to leave the topmost overlay (or open the settings when none is open), M to mute. Every key
+/// Esc to leave the topmost overlay (or open the settings when none is open), M to mute; a gamepad's
+/// Back leaves the topmost overlay or else steps back, and its Menu opens or closes the settings. Every key
 /// taps its button as a finger would, so a button hidden, covered or under the input guard is not
 /// tapped, and everything a tap does (sounds, guards, saving) happens as it does for a tap.
 /// </summary>
@@ -49,7 +50,13 @@ public sealed class KeyboardPlay : Component
                 Tap(inventory?.RightShowButton.GetComponent<Button>());
                 break;
             case KeyCode.Escape:
-                LeaveTopmostOverlay();
+                LeaveTopmostOverlay(otherwise: OverlayViewManager.Instance?.SettingButton);
+                break;
+            case KeyCode.Back:
+                LeaveTopmostOverlay(otherwise: game?.BackButton);
+                break;
+            case KeyCode.Menu:
+                ToggleSettings();
                 break;
             case KeyCode.M:
                 ToggleMute();
@@ -63,12 +70,13 @@ public sealed class KeyboardPlay : Component
             Engine.Pointer.Tap(button);
     }
 
-    private void LeaveTopmostOverlay()
+    /// <param name="otherwise">Tapped when no overlay is open.</param>
+    private void LeaveTopmostOverlay(Button? otherwise)
     {
         switch (OverlayExits.Topmost(World, Engine.BuildDrawList()))
         {
             case null:
-                Tap(OverlayViewManager.Instance?.SettingButton);
+                Tap(otherwise);
                 break;
             case ({ } overlay, null):
                 Engine.Log.Error($"Esc: overlay \"{overlay.Path}\" has no exit button to tap");
@@ -77,6 +85,14 @@ public sealed class KeyboardPlay : Component
                 Tap(exit);
                 break;
         }
+    }
+
+    /// <summary>Open settings are closed (unless a panel covers them), else they are opened (unless a panel covers their button).</summary>
+    private void ToggleSettings()
+    {
+        if (OverlayViewManager.Instance is not { } overlay)
+            return;
+        Tap(overlay.SettingViewCanvas is { Enabled: true } ? overlay.CloseButton : overlay.SettingButton);
     }
 
     private void ToggleMute()

@@ -44,8 +44,10 @@ public sealed class KeyboardPlayTests : IDisposable
         { "Room_North", KeyCode.Left, "Room_West" },
         { "Room_Shelf", KeyCode.Down, "Room_North" },
         { "Room_Shelf", KeyCode.Backspace, "Room_North" },
+        { "Room_Shelf", KeyCode.Back, "Room_North" },
         // No back button here, and no button at all for these keys.
         { "Room_North", KeyCode.Down, "Room_North" },
+        { "Room_North", KeyCode.Back, "Room_North" },
         { "Room_North", KeyCode.Up, "Room_North" },
         { "Room_North", KeyCode.Q, "Room_North" },
         { "Room_Shelf", KeyCode.Left, "Room_Shelf" },
@@ -165,6 +167,36 @@ public sealed class KeyboardPlayTests : IDisposable
         Key(KeyCode.Escape);
         Assert.True(IsOpen("Canvas/Overlay/SettingCanvas"));
         Key(KeyCode.Escape);
+        Assert.False(IsOpen("Canvas/Overlay/SettingCanvas"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Overlays))]
+    public void Back_leaves_each_overlay_through_its_own_exit_and_steps_back_no_further(string canvas)
+    {
+        _scene.TapPoint(0);
+        _scene.Settle();
+        Open(canvas);
+
+        Key(KeyCode.Back);
+
+        Assert.False(IsOpen(canvas));
+        Assert.Equal("Room_Shelf", Fov);
+        Assert.False(IsOpen("Canvas/Overlay/SettingCanvas") && !canvas.EndsWith("SettingCanvas", StringComparison.Ordinal), "Back opened the settings");
+    }
+
+    [Fact]
+    public void Menu_opens_and_closes_the_settings_but_not_through_another_overlay()
+    {
+        Key(KeyCode.Menu);
+        Assert.True(IsOpen("Canvas/Overlay/SettingCanvas"));
+        Key(KeyCode.Menu);
+        Assert.False(IsOpen("Canvas/Overlay/SettingCanvas"));
+
+        Open("Canvas/Overlay/AlbumCanvas");
+        Key(KeyCode.Menu);
+
+        Assert.True(IsOpen("Canvas/Overlay/AlbumCanvas"));
         Assert.False(IsOpen("Canvas/Overlay/SettingCanvas"));
     }
 

@@ -16,7 +16,7 @@ public sealed class InputReaderTests : IDisposable
 
     public InputReaderTests()
     {
-        _reader = new InputReader(_keyboard, new ScriptedMouse());
+        _reader = new InputReader(_keyboard, new ScriptedMouse(), new GamepadReader([]));
         _host.Engine.KeyPressed += _received.Add;
     }
 

@@ -26,7 +26,7 @@ public sealed class MouseReadingTests : IDisposable
 
     public MouseReadingTests()
     {
-        _reader = new InputReader(new NoKeyboard(), _mouse);
+        _reader = new InputReader(new NoKeyboard(), _mouse, new GamepadReader([]));
         _host.LoadScene("StartMenu");
         _host.Node("NewGameButton").GetComponent<EscapeHouse.Platform.Ui.Button>()!.AddListener(() => _newGameTaps++);
         _host.Engine.KeyPressed += _keys.Add;
