@@ -22,7 +22,7 @@ public sealed class HeadlessFigures(bool quick)
 
     public void Measure()
     {
-        using var game = new HeadlessGame();
+        using var game = new HeadlessHouse();
         // Every path a frame takes is compiled before it is counted.
         game.Host.Step(120);
         MeasureRest(game);
@@ -30,14 +30,14 @@ public sealed class HeadlessFigures(bool quick)
         MeasureTaps(game);
     }
 
-    private void MeasureRest(HeadlessGame game)
+    private void MeasureRest(HeadlessHouse game)
     {
         var (bytes, collections) = Count(() => game.Host.Step(RestFrames));
         BytesPerFrameAtRest.Add((double)bytes / RestFrames);
         CollectionsPer1000FramesAtRest.Add(collections * 1000.0 / RestFrames);
     }
 
-    private void MeasureTransitions(HeadlessGame game)
+    private void MeasureTransitions(HeadlessHouse game)
     {
         long bytes = 0, collections = 0, frames = 0;
         for (var i = 0; i < Transitions; i++)
@@ -64,7 +64,7 @@ public sealed class HeadlessFigures(bool quick)
     /// Taps the first action point of the first view that leads elsewhere, after a different number of
     /// still frames each time, so the tap meets every phase of the redraw interval.
     /// </summary>
-    private void MeasureTaps(HeadlessGame game)
+    private void MeasureTaps(HeadlessHouse game)
     {
         var home = game.Game.CurrentFOV!;
         for (var i = 0; i < Taps; i++)

@@ -14,7 +14,7 @@ public static class HeadlessWalk
 
     public static int Run()
     {
-        using var game = new HeadlessGame();
+        using var game = new HeadlessHouse();
         Report(FirstView);
         var views = HouseViews.All(game.Game);
         for (var round = 0; round < 2; round++)

@@ -122,7 +122,7 @@ public sealed record FloorPicture(string File, float[] WindowRect)
 {
     public static FloorPicture OfFirstView()
     {
-        using var game = new HeadlessGame();
+        using var game = new HeadlessHouse();
         var main = game.Game.MainViewImage!;
         var drawn = game.Host.Engine.BuildDrawList().First(d => d.Graphic == main);
         var (x, y, w, h) = Letterbox.For(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight).ToWindowPixels(drawn.Quad.Bounds);

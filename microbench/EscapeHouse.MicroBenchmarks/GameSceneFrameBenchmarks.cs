@@ -9,14 +9,14 @@ public class GameSceneFrameBenchmarks
     /// <summary>The frames from a tap on the turn button until the turn has ended (the slide lasts a quarter of a second, 60 frames a second).</summary>
     private const int TurnFrames = 16;
 
-    private HouseScene? _house;
+    private HeadlessHouse? _house;
 
-    private HouseScene House => _house ?? throw new InvalidOperationException("the benchmark was not set up");
+    private HeadlessHouse House => _house ?? throw new InvalidOperationException("the benchmark was not set up");
 
     [GlobalSetup]
     public void SetUp()
     {
-        _house = new HouseScene();
+        _house = new HeadlessHouse();
         var game = _house.Game;
         game.RightButtonClicked();
         for (var i = 0; i < TurnFrames; i++)

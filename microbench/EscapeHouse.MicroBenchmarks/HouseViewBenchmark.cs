@@ -9,17 +9,17 @@ namespace EscapeHouse.MicroBenchmarks;
 /// </summary>
 public abstract class HouseViewBenchmark
 {
-    private HouseScene? _house;
+    private HeadlessHouse? _house;
 
     [Params("WalkWay_Hall_Door", "WalkWay_Hall_Inner", "MainRoom1_Living_Sofa", "WalkWay_Bench_Boar")]
     public string Fov { get; set; } = "";
 
-    protected HouseScene House => _house ?? throw new InvalidOperationException("the benchmark was not set up");
+    protected HeadlessHouse House => _house ?? throw new InvalidOperationException("the benchmark was not set up");
 
     [GlobalSetup]
     public void SetUp()
     {
-        _house = new HouseScene();
+        _house = new HeadlessHouse();
         _house.Game.ChangeFOV(_house.Fov(Fov));
     }
 

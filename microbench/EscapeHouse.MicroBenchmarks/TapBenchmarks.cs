@@ -7,15 +7,15 @@ namespace EscapeHouse.MicroBenchmarks;
 [MemoryDiagnoser]
 public class TapBenchmarks
 {
-    private HouseScene? _house;
+    private HeadlessHouse? _house;
     private string _pointPath = "";
 
-    private HouseScene House => _house ?? throw new InvalidOperationException("the benchmark was not set up");
+    private HeadlessHouse House => _house ?? throw new InvalidOperationException("the benchmark was not set up");
 
     [GlobalSetup]
     public void SetUp()
     {
-        _house = new HouseScene();
+        _house = new HeadlessHouse();
         var game = _house.Game;
         // The locked front door only plays a sound, so every tap meets the same scene and measures the same work.
         var k = game.CurrentView!.ActionPoints.FindIndex(p => p.actionPointType == ActionPointType.DoNothing);

@@ -2,10 +2,6 @@ using EscapeHouse.Content;
 using EscapeHouse.Content.Loading;
 using EscapeHouse.Platform;
 using EscapeHouse.Platform.Anim;
-using EscapeHouse.Platform.Assets;
-using EscapeHouse.Platform.Host;
-using EscapeHouse.Platform.Prefs;
-using EscapeHouse.Screens;
 
 namespace EscapeHouse;
 
@@ -32,19 +28,5 @@ public static class GameSetup
     {
         Configure(engine);
         engine.Scenes.Load(FirstScene);
-    }
-
-    /// <summary>
-    /// The game scene on a headless host, as a game under way (no welcome screen over it), with
-    /// the house these assets hold: what the benchmarks measure. Not yet stepped.
-    /// </summary>
-    public static HeadlessHost HeadlessGameUnderWay(IAssetSource assets)
-    {
-        var prefs = new MemoryPreferences();
-        prefs.SetInt(Const.FIRSTPLAY, 1);
-        var host = new HeadlessHost(assets, prefs);
-        Configure(host.Engine);
-        host.LoadScene(StartUpMenuManager.GameScene);
-        return host;
     }
 }

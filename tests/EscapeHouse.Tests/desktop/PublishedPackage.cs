@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using EscapeHouse.Tests.Support;
 
 namespace EscapeHouse.Tests.Desktop;
 
@@ -15,7 +16,7 @@ public sealed class PublishedPackage : IDisposable
 
     public PublishedPackage()
     {
-        var project = Path.Combine(Checkout(), "src", "EscapeHouse.Desktop");
+        var project = Path.Combine(Checkout.Root, "src", "EscapeHouse.Desktop");
         var start = new ProcessStartInfo(DesktopGame.Dotnet)
         {
             RedirectStandardOutput = true,
@@ -48,12 +49,4 @@ public sealed class PublishedPackage : IDisposable
     public string NewFolder(string name) => Directory.CreateDirectory(Path.Combine(_root, name)).FullName;
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
-
-    private static string Checkout()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "src", "EscapeHouse.Desktop", "EscapeHouse.Desktop.csproj")))
-                return dir.FullName;
-        throw new DirectoryNotFoundException($"no checkout of the game above {AppContext.BaseDirectory}");
-    }
 }

@@ -2,15 +2,25 @@ using EscapeHouse.Content;
 using EscapeHouse.Core;
 using EscapeHouse.Platform.Assets;
 using EscapeHouse.Platform.Host;
+using EscapeHouse.Platform.Prefs;
+using EscapeHouse.Screens;
 
-namespace EscapeHouse.MicroBenchmarks;
+namespace EscapeHouse.Bench;
 
-/// <summary>The real house's game scene on the headless host, as a game under way (no welcome screen), settled on its first view.</summary>
-public sealed class HouseScene : IDisposable
+/// <summary>
+/// The real house's game scene on the headless host, as a game under way (no welcome screen over
+/// it), settled on its first view: what the bench and the micro-benchmarks measure. The
+/// micro-benchmarks build this same file, so both start the game one way.
+/// </summary>
+public sealed class HeadlessHouse : IDisposable
 {
-    public HouseScene()
+    public HeadlessHouse()
     {
-        Host = GameSetup.HeadlessGameUnderWay(FolderAssetSource.Locate());
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(Const.FIRSTPLAY, 1);
+        Host = new HeadlessHost(FolderAssetSource.Locate(), prefs);
+        GameSetup.Configure(Host.Engine);
+        Host.LoadScene(StartUpMenuManager.GameScene);
         Settle();
     }
 
