@@ -15,7 +15,7 @@ namespace EscapeHouse.Desktop;
 /// </summary>
 public sealed class GameFont : IDisposable
 {
-    public const string Asset = "fonts/DejaVuSans.ttf";
+    public const string Asset = HostAssets.Font;
 
     /// <summary>Glyph height in the atlas; text is drawn at or below this size on ordinary screens.</summary>
     private const int AtlasSize = 96;

@@ -17,7 +17,7 @@ public sealed class GameWindow : IDisposable
 {
     public const string Title = "EscapeHouse";
     /// <summary>The game's icon among its pictures; the package puts a copy beside the program for the launcher.</summary>
-    public const string IconAsset = "pictures/ui/app_icon.png";
+    public const string IconAsset = Platform.Assets.HostAssets.Icon;
 
     private bool _handCursor;
     private bool _focused;

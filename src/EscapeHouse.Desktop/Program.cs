@@ -2,6 +2,7 @@ using System.Reflection;
 using EscapeHouse.Platform;
 using EscapeHouse.Platform.Files;
 using EscapeHouse.Platform.Log;
+using EscapeHouse.Platform.Scene;
 using Raylib_cs;
 
 namespace EscapeHouse.Desktop;
@@ -67,6 +68,14 @@ public static class Program
             var result = Play(options, paths, log, report, prepare);
             report.Finished();
             return result;
+        }
+        catch (AssetException e)
+        {
+            // Content the game cannot use: the file and its fault in one line. The mark stays, so a
+            // game started from a launcher, with no terminal to print to, says so at the next start.
+            log.Error($"the game cannot go on: {e.Message}");
+            Console.Error.WriteLine($"EscapeHouse cannot go on: {e.Message}");
+            return Failed;
         }
         catch (Exception e)
         {

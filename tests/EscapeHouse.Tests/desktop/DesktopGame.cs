@@ -16,12 +16,13 @@ public static class DesktopGame
     public static string Dotnet { get; } = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
 
     /// <param name="environment">Variables to set, or to remove when their value is null.</param>
-    /// <param name="program">A published game's own executable; by default the game built beside the tests, run by dotnet.</param>
+    /// <param name="program">A published game's own executable, or a game's dll for dotnet to run; by default the game built beside the tests.</param>
     /// <param name="workingDirectory">Where the game is started from; by default the tests' own working folder.</param>
     public static Outcome Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, bool underXvfb = false,
         string? program = null, string? workingDirectory = null)
     {
-        string[] command = program == null ? [Dotnet, Path.Combine(AppContext.BaseDirectory, "EscapeHouse.Desktop.dll")] : [program];
+        program ??= Path.Combine(AppContext.BaseDirectory, "EscapeHouse.Desktop.dll");
+        string[] command = program.EndsWith(".dll", StringComparison.Ordinal) ? [Dotnet, program] : [program];
         var start = new ProcessStartInfo(underXvfb ? XvfbRun! : command[0])
         {
             RedirectStandardOutput = true,
@@ -64,6 +65,16 @@ public static class DesktopGame
 public sealed class XvfbFactAttribute : FactAttribute
 {
     public XvfbFactAttribute()
+    {
+        if (DesktopGame.XvfbRun == null)
+            Skip = "xvfb-run is not installed (apt-get install xvfb xauth); the desktop game cannot be started without a display";
+    }
+}
+
+/// <summary>A table of tests that need xvfb-run; skipped, saying why, on a machine without it.</summary>
+public sealed class XvfbTheoryAttribute : TheoryAttribute
+{
+    public XvfbTheoryAttribute()
     {
         if (DesktopGame.XvfbRun == null)
             Skip = "xvfb-run is not installed (apt-get install xvfb xauth); the desktop game cannot be started without a display";

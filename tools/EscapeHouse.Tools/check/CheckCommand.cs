@@ -4,12 +4,14 @@ using EscapeHouse.Platform.Assets;
 using EscapeHouse.Platform.Log;
 using EscapeHouse.Platform.Scene;
 using EscapeHouse.Tools.Check.Explore;
+using EscapeHouse.Tools.Check.Files;
 
 namespace EscapeHouse.Tools.Check;
 
 /// <summary>
 /// `check [assets-dir] [--content-only]`: loads the house and the three catalogues as the game
-/// does, applies every rule of <see cref="ContentChecks"/>, then, when the content is sound, plays
+/// does, applies every rule of <see cref="ContentChecks"/>, checks everything else the game loads
+/// when the folder is the game's whole assets folder (<see cref="GameFilesCheck"/>), then, when the content is sound, plays
 /// the house every way from a new game (<see cref="ExplorationReport"/>). It prints each problem
 /// on a line of its own and fails when there is any. This is the gate content passes before it
 /// ships. `--content-only` leaves the playing out, for a house still being built.
@@ -54,10 +56,15 @@ public static class CheckCommand
         content.Devices.AddRange(liveViews.Build(content.All<View>(), problems));
         foreach (var check in ContentChecks.All)
             problems.AddRange(check.Run(content));
+        var summary = Summary(content);
+        if (GameFilesCheck.IsWholeGame(assets))
+            summary += "; " + GameFilesCheck.Run(assets, content, problems);
+        // A fault several loaders meet (a file that is not JSON, say) is printed once.
+        problems = problems.Distinct().ToList();
 
         foreach (var problem in problems)
             output.WriteLine(problem);
-        output.WriteLine(problems.Count == 0 ? $"content check: {Summary(content)}: no problems" : $"content check: {problems.Count} problem(s)");
+        output.WriteLine(problems.Count == 0 ? $"content check: {summary}: no problems" : $"content check: {problems.Count} problem(s)");
         // Playing a house that does not load as the game loads it would only repeat its problems.
         if (problems.Count > 0)
             return ProblemsFound;

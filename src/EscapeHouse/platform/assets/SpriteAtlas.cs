@@ -26,6 +26,9 @@ public sealed class SpriteAtlas
 
     public IReadOnlyCollection<string> SpriteNames => _paths.Keys;
 
+    /// <summary>The picture file a name stands for, or null when the atlas has no such name.</summary>
+    public string? PathOf(string name) => _paths.GetValueOrDefault(name);
+
     public static string AssetPathOf(string atlasName) => $"atlases/{atlasName}.json";
 
     /// <summary>The picture of that name, or null when the atlas has no such name or its file cannot be read.</summary>

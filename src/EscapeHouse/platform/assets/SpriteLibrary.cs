@@ -11,6 +11,12 @@ namespace EscapeHouse.Platform.Assets;
 /// </summary>
 public sealed class SpriteLibrary(IAssetSource assets, ILog log)
 {
+    /// <summary>
+    /// The longest side a picture may have: twice the tallest the game draws (1920), and a size every
+    /// OpenGL driver takes. A larger one would cost gigabytes once decoded, so it is refused unread.
+    /// </summary>
+    public const int MostSide = 4096;
+
     private readonly Dictionary<string, Sprite?> _byPath = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SpriteAtlas> _atlases = new(StringComparer.Ordinal);
 
@@ -54,6 +60,11 @@ public sealed class SpriteLibrary(IAssetSource assets, ILog log)
             }
             var width = BinaryPrimitives.ReadInt32BigEndian(header[16..]);
             var height = BinaryPrimitives.ReadInt32BigEndian(header[20..]);
+            if (width is <= 0 or > MostSide || height is <= 0 or > MostSide)
+            {
+                log.Error($"picture \"{path}\" is {(uint)width} x {(uint)height} pixels; the game takes pictures of at most {MostSide} x {MostSide}");
+                return null;
+            }
             return new Sprite(Path.GetFileNameWithoutExtension(path), AssetPath.Normalise(path), new Vector2(width, height));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)

@@ -52,6 +52,9 @@ public sealed class AudioPackage
 
     public IReadOnlyCollection<string> GroupNames => _groups.Keys;
 
+    /// <summary>Every sound file the list names, in its groups and playlists, once each.</summary>
+    public IEnumerable<string> Files => _groups.Values.Concat(_playlists.Values).SelectMany(files => files).Distinct(StringComparer.Ordinal);
+
     public void PlaySoundGroup(string name, float volumeFactor = 1)
     {
         if (!_groups.TryGetValue(name, out var files) || files.Length == 0)

@@ -44,7 +44,7 @@ public sealed class NodeBuilder(Engine engine, string file)
     {
         if (d.Include is { } include)
         {
-            var part = engine.Templates.Load(include).Root;
+            var part = Part(d, include).Root;
             // The including node may rename the part and place it; its own components and children come first.
             d = part with
             {
@@ -83,6 +83,21 @@ public sealed class NodeBuilder(Engine engine, string file)
     }
 
     private string FileOf(string written) => written.Length > 0 ? written : file;
+
+    /// <summary>The part a node includes; one that is not there (or lies outside the assets) is the including file's fault.</summary>
+    private NodeTemplate Part(NodeDefinition d, string include)
+    {
+        try
+        {
+            if (engine.Assets.Exists(include))
+                return engine.Templates.Load(include);
+        }
+        catch (ArgumentException e)
+        {
+            throw new AssetException(FileOf(d.File), $"node \"{d.Name}\"", "include", e.Message);
+        }
+        throw new AssetException(FileOf(d.File), $"node \"{d.Name}\"", "include", $"no part file \"{include}\"");
+    }
 
     private Node? FindInTrees(string path)
     {

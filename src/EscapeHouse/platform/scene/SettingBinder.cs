@@ -68,7 +68,10 @@ public sealed class SettingBinder(Engine engine, string file, Func<string, Node?
         if (type == typeof(Vector3)) return new Vector3(v[0].GetSingle(), v[1].GetSingle(), v.GetArrayLength() > 2 ? v[2].GetSingle() : 0);
         if (type == typeof(Sprite))
             return engine.Sprites.Get(v.GetString()!) ?? throw new AssetException(file, record, field, $"picture \"{v.GetString()}\" could not be loaded");
-        if (type == typeof(NodeTemplate)) return engine.Templates.Load(v.GetString()!);
+        if (type == typeof(NodeTemplate))
+            return engine.Assets.Exists(v.GetString()!)
+                ? engine.Templates.Load(v.GetString()!)
+                : throw new AssetException(file, record, field, $"no template file \"{v.GetString()}\"");
         if (type == typeof(Node)) return FindNode(v.GetString()!, record, field);
         if (typeof(Component).IsAssignableFrom(type))
         {
