@@ -14,13 +14,20 @@ namespace EscapeHouse.Tests.HouseContent;
 /// Game on the title of a first run, the welcome and the tutorial; the house from the front door to
 /// the door open, every close-up's device solved through its own buttons with the answer its clue
 /// gives; the ending, its congratulation and review, and home to the title. Each step checks where it
-/// led, and every FOV shown on the way is noted.
+/// led, and every FOV shown on the way is noted. A failure names the story step and the act in it
+/// ("step 5, the stool drawer, act 4: press dButton3 4 times: …"), so a fault deep in the script
+/// says which part of the story broke.
 /// </summary>
 public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
 {
     private const string Overlay = "Canvas/Overlay/";
 
     private readonly HashSet<string> _fovsSeen = [];
+
+    private string _step = "the title";
+    private int _actNumber;
+    private string? _act;
+    private bool _acting;
 
     public IReadOnlySet<string> FovsSeen => _fovsSeen;
 
@@ -29,8 +36,9 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
     private InventoryManager Inventory => InventoryManager.Instance!;
 
     /// <summary>A first game starts without asking, behind the loading screen, on the welcome; its button leads to the tutorial.</summary>
-    public void NewGameFromTheTitle()
+    public void NewGameFromTheTitle() => Named(() =>
     {
+        Step("the title, the welcome and the tutorial");
         Host.StepSeconds(1);
         player.Tap(ButtonAt("StartUpMenuCanvas/NewGameButton"));
         StepUntil(() => Host.Engine.Scenes.CurrentScene == "MainGame" && GameManager.Instance != null, "the game scene never loaded");
@@ -40,14 +48,14 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         Wait(0.5);
         Assert.True(IsOpen(Overlay + "TutorialCanvas"), "the welcome did not lead to the tutorial");
         Leave(Overlay + "TutorialCanvas");
-    }
+    });
 
     /// <summary>From the front door, with nothing open over the game, to the front door open.</summary>
-    public void TheHouse()
+    public void TheHouse() => Named(() =>
     {
         Seen();
 
-        // The hall: the door is locked, the grid box dead.
+        Step("the hall: the door is locked, the grid box dead");
         At("WalkWay_Hall_Door", "WalkWay_Hall_Door_Locked");
         Tap(0);
         Tap(1, "WalkWay_Wall_Grid");
@@ -57,7 +65,7 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         Assert.True(Game.HasFlag(LocalFlag.GotMemoPad));
         At("WalkWay_Hall_Bench", "WalkWay_Hall_Bench_NoMemo");
 
-        // 1. The boar, its clue in the painting: 3 mushrooms, 4 trees, 6 birds.
+        Step(1, "the boar's belly"); // its clue in the painting: 3 mushrooms, 4 trees, 6 birds
         Tap(2, "WalkWay_Bench_Painting");
         Back("WalkWay_Hall_Bench");
         Tap(0, "WalkWay_Bench_Boar");
@@ -68,14 +76,14 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         Assert.True(Part("Canvas/BaseImage/ClearedImage").ActiveInHierarchy, "the boar's belly did not open on the card");
         Back("WalkWay_Hall_Bench");
 
-        // 2. The pillow, pressed in the card's order, and the white cat inside it.
+        Step(2, "the pillow"); // pressed in the card's order, and the white cat inside it
         Tap(1, "WalkWay_Bench_Pillow");
         Press("Button0", "Button1", "Button3", "Button2");
         Solves(GameFlag.PillowInputCleared, "WalkWay_Bench_Pillow_Cat");
         PickUp("WalkWay_Bench_Pillow_Cat", "WalkWay_Bench_Pillow_Empty", ItemID.LuckyCat1);
         Back("WalkWay_Hall_Bench");
 
-        // 3. With both lamps lit the switch lowers the stair, shown for a moment from the hall.
+        Step(3, "the loft stair"); // with both lamps lit the switch lowers it, shown for a moment from the hall
         Right("WalkWay_Hall_Inner");
         Tap(2, "WalkWay_Wall_Switch");
         Press("Button");
@@ -87,7 +95,7 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         At("WalkWay_Hall_Inner", "WalkWay_Hall_Inner_Stair");
         Tap(0, "WalkWay_Loft_Radio");
 
-        // 4. The owl's note and the radio clock: 17 hours and 11 five-minute steps make 17:55.
+        Step(4, "the radio clock"); // the owl's note: 17 hours and 11 five-minute steps make 17:55
         Tap(1, "WalkWay_Loft_Owl");
         Press("Button");
         Settle();
@@ -101,7 +109,7 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         PickUp("WalkWay_Loft_RadioClock_Bulb", "WalkWay_Loft_RadioClock_Empty", ItemID.LightBulb1);
         Back("WalkWay_Loft_Radio");
 
-        // 5. The stool drawer, 3 8 1 6 from the paint cans: the 8 and the 6 are nearer counted down.
+        Step(5, "the stool drawer"); // 3 8 1 6 from the paint cans: the 8 and the 6 are nearer counted down
         Right("WalkWay_Loft_Stool");
         Tap(0, "WalkWay_Loft_StoolDrawer");
         Press("Button0", 3);
@@ -114,7 +122,7 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         Back("WalkWay_Loft_Stool");
         Tap(1, "WalkWay_Hall_Inner");
 
-        // 6. The crowbar breaks the boards; the bathroom stays locked without its key.
+        Step(6, "the boarded door"); // the crowbar breaks the boards; the bathroom stays locked without its key
         Use(ItemID.CrowBar, 1);
         Assert.True(Game.HasFlag(GameFlag.FirstBarrierBroked));
         At("WalkWay_Hall_Inner", "WalkWay_Hall_Inner_Open1");
@@ -122,7 +130,7 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         Assert.False(Game.HasFlag(GameFlag.BathRoomOpened));
         Tap(0, "MainRoom1_Living_Doors");
 
-        // 7. The books, read in the poster's order: moon, apple, sun, fish.
+        Step(7, "the bookshelf"); // the books, read in the poster's order: moon, apple, sun, fish
         Left("MainRoom1_Living_Shelf");
         Tap(0, "MainRoom1_Shelf_Books");
         Press("Button2", "Button0", "Button3", "Button1");
@@ -130,7 +138,7 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         PickUp("MainRoom1_Shelf_Books_Cat", "MainRoom1_Shelf_Books_Empty", ItemID.LuckyCat2);
         Back("MainRoom1_Living_Shelf");
 
-        // 8. The cushions as in the photo, green, red, blue; the floor lamp switches off and on.
+        Step(8, "the cushions"); // as in the photo, green, red, blue; the floor lamp switches off and on
         Right("MainRoom1_Living_Doors");
         Tap(1, "MainRoom1_Doors_Grille");
         Back("MainRoom1_Living_Doors");
@@ -149,7 +157,7 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         PickUp("MainRoom1_Sofa_Cushions_Cat", "MainRoom1_Sofa_Cushions_Empty", ItemID.LuckyCat3);
         Back("MainRoom1_Living_Sofa");
 
-        // 9. The firewood box, counted from the log pile: 2 long, 5 middle, 3 short.
+        Step(9, "the firewood box"); // counted from the log pile: 2 long, 5 middle, 3 short
         Right("MainRoom1_Living_Fire");
         Tap(1);
         Tap(0, "MainRoom1_Fire_WoodBox");
@@ -160,7 +168,7 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         PickUp("MainRoom1_Fire_WoodBox_Bulb", "MainRoom1_Fire_WoodBox_Empty", ItemID.LightBulb2);
         Back("MainRoom1_Living_Fire");
 
-        // 10, 11. The three cats on their shelf, and the key in the drawer below.
+        Step("steps 10 and 11, three lucky cats and the key in the drawer below");
         Right("MainRoom1_Living_Shelf");
         Tap(1, "MainRoom1_Shelf_Cats");
         Place("MainRoom1_Shelf_Cats_Place", ItemID.LuckyCat1, ItemID.LuckyCat2, ItemID.LuckyCat3);
@@ -170,7 +178,7 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         Assert.True(Game.HasFlag(GameFlag.GotBathKey));
         Back("MainRoom1_Living_Shelf");
 
-        // 12. The key opens the bathroom.
+        Step(12, "the bathroom door"); // the key opens it
         Right("MainRoom1_Living_Doors");
         Tap(0, "WalkWay_Hall_Inner");
         Use(ItemID.BathKey, 2);
@@ -179,7 +187,7 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         At("BathRoom_Bath_Door", "BathRoom_Bath_Door_Dark");
         Tap(1);
 
-        // 13. The three bulbs light the bathroom.
+        Step(13, "light in the bathroom"); // the three bulbs
         Left("BathRoom_Bath_Tub");
         PickUp("BathRoom_Bath_Tub_Dark", "BathRoom_Bath_Tub_NoBulb", ItemID.LightBulb3, point: 1);
         Left("BathRoom_Bath_Sink");
@@ -191,7 +199,7 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         Back("BathRoom_Bath_Sink");
         At("BathRoom_Bath_Sink", "BathRoom_Bath_Sink_Lit");
 
-        // 14. The cabinet, read off the lit mirror: blue 2, red 4, yellow 9.
+        Step(14, "the cabinet"); // read off the lit mirror: blue 2, red 4, yellow 9
         Tap(1, "BathRoom_Sink_Cabinet");
         Press("Button0", 2);
         Press("Button1", 4);
@@ -200,7 +208,7 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         PickUp("BathRoom_Sink_Cabinet_Spanner", "BathRoom_Sink_Cabinet_Empty", ItemID.Spanner);
         Back("BathRoom_Bath_Sink");
 
-        // The spanner opens the bath valve; the drained bath leaves a battery.
+        Step("the bath valve, for step 18"); // the spanner opens it; the drained bath leaves a battery
         Right("BathRoom_Bath_Tub");
         At("BathRoom_Bath_Tub", "BathRoom_Bath_Tub_Lit");
         Tap(0, "BathRoom_Tub_Valve");
@@ -214,7 +222,7 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         At("BathRoom_Bath_Door", "BathRoom_Bath_Door_Lit");
         Tap(0, "WalkWay_Hall_Inner");
 
-        // 15. The spanner turns out the grille's bolts.
+        Step(15, "the grille"); // the spanner turns out its bolts
         Tap(1, "MainRoom1_Living_Doors");
         Tap(1, "MainRoom1_Doors_Grille");
         Use(ItemID.Spanner, 0);
@@ -222,7 +230,7 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         Assert.True(Game.HasFlag(GameFlag.SecondBarrierBroke));
         Tap(0, "MainRoom2_Kitchen_Table");
 
-        // 16. The dice, counted from the fruit bowl: 4, 2 and 5 pips.
+        Step(16, "the dice box"); // counted from the fruit bowl: 4, 2 and 5 pips
         Tap(1);
         Tap(0, "MainRoom2_Table_Dice");
         Press("Button0", 3);
@@ -232,7 +240,7 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         PickUp("MainRoom2_Table_Dice_Pencil", "MainRoom2_Table_Dice_Empty", ItemID.UnSharpenedPencil);
         Back("MainRoom2_Kitchen_Table");
 
-        // 17. The fridge magnets in the drawing's order, fish, bird, dog, cat; the fridge holds the ice block.
+        Step(17, "the fridge magnets"); // in the drawing's order, fish, bird, dog, cat; the fridge holds the ice block
         Right("MainRoom2_Kitchen_Fridge");
         Tap(2);
         Tap(1, "MainRoom2_Fridge_Inside");
@@ -245,8 +253,7 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         PickUp("MainRoom2_Fridge_Inside_Ice", "MainRoom2_Fridge_Inside_Empty", ItemID.IceBlock);
         Back("MainRoom2_Kitchen_Fridge");
 
-        // 18. The cutlery drawer, as the tea towel shows it, sharpens the pencil; the pan hides the
-        // cable; the oven melts the ice.
+        Step(18, "the cutlery drawer"); // as the tea towel shows it; it sharpens the pencil, the pan hides the cable, the oven melts the ice
         Right("MainRoom2_Kitchen_Stove");
         Tap(1, "MainRoom2_Stove_Oven");
         Back("MainRoom2_Kitchen_Stove");
@@ -273,7 +280,7 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         Back("MainRoom2_Kitchen_Stove");
         RubPencilOverMemoPad();
 
-        // 19, 20. The grid box, pressed in the memo pad's order, powers the front door.
+        Step("steps 19 and 20, the grid box and out"); // pressed in the memo pad's order, it powers the front door
         Right("MainRoom2_Kitchen_Table");
         Tap(2, "MainRoom1_Living_Doors");
         Tap(0, "WalkWay_Hall_Inner");
@@ -287,11 +294,12 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         Solves(GameFlag.GridInputCleared, "WalkWay_Hall_Door_Unlocked");
         Tap(0);
         Assert.True(Game.HasFlag(GameFlag.GameEnded));
-    }
+    });
 
     /// <summary>The congratulation closes with its button, the review prompt that follows is left, and home leads to the title.</summary>
-    public void TheEndingAndHome()
+    public void TheEndingAndHome() => Named(() =>
     {
+        Step("the ending and home");
         Wait(0.5);
         Assert.True(IsOpen(Overlay + "EndingCanvas"), "the front door did not lead to the ending");
         Assert.True(IsOpen(Overlay + "CongraturationCanvas"), "the ending shows no congratulation");
@@ -304,48 +312,100 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         Leave(Overlay + "ReviewCanvas");
         player.Tap(ButtonAt(Overlay + "EndingCanvas/Panel/HomeButton"));
         StepUntil(() => Host.Engine.Scenes.CurrentScene == GameSetup.FirstScene, "home never led to the title");
+    });
+
+    // Naming what failed.
+
+    private void Step(int number, string name) => Step($"step {number}, {name}");
+
+    private void Step(string name)
+    {
+        _step = name;
+        _actNumber = 0;
+        _act = null;
+    }
+
+    /// <summary>
+    /// One act of the step under way, named in its failure. Acts made of acts (a pick-up taps, a tap
+    /// checks where it led) are named by the outermost, the one the script wrote.
+    /// </summary>
+    private void Act(string what, Action act)
+    {
+        if (_acting)
+        {
+            act();
+            return;
+        }
+        _acting = true;
+        _act = what;
+        _actNumber++;
+        try
+        {
+            act();
+        }
+        catch (Exception e) when (e is not WalkthroughStepFailedException)
+        {
+            throw new WalkthroughStepFailedException($"{_step}, act {_actNumber}: {what}", e);
+        }
+        finally
+        {
+            _acting = false;
+        }
+    }
+
+    /// <summary>Runs a part of the walkthrough; a check written between acts is named by the act before it.</summary>
+    private void Named(Action part)
+    {
+        try
+        {
+            part();
+        }
+        catch (Exception e) when (e is not WalkthroughStepFailedException)
+        {
+            throw new WalkthroughStepFailedException(_act is null ? $"{_step}, at its start" : $"{_step}, after act {_actNumber}: {_act}", e);
+        }
     }
 
     // Steps of play.
 
     private void Seen() => _fovsSeen.Add(Game.CurrentFOV!.name);
 
-    private void At(string fov, string? view = null)
+    private void At(string fov, string? view = null) => Act($"be at {fov}{(view is null ? "" : $", {view}")}", () =>
     {
         Assert.Equal(fov, Game.CurrentFOV!.name);
         if (view != null)
             Assert.Equal(view, Game.CurrentView!.name);
-    }
+    });
 
-    private void Tap(int point, string? arriveAt = null)
+    private void Tap(int point, string? arriveAt = null) => Act($"tap point {point}{(arriveAt is null ? "" : $" to reach {arriveAt}")}", () =>
     {
         player.TapActionPoint(point);
         Settle();
         if (arriveAt != null)
             At(arriveAt);
-    }
+    });
 
-    private void Left(string arriveAt) => Turn(player.TurnLeft, arriveAt);
+    private void Left(string arriveAt) => Turn("turn left", player.TurnLeft, arriveAt);
 
-    private void Right(string arriveAt) => Turn(player.TurnRight, arriveAt);
+    private void Right(string arriveAt) => Turn("turn right", player.TurnRight, arriveAt);
 
-    private void Back(string arriveAt) => Turn(player.StepBack, arriveAt);
+    private void Back(string arriveAt) => Turn("step back", player.StepBack, arriveAt);
 
-    private void Turn(Action turn, string arriveAt)
+    private void Turn(string what, Action turn, string arriveAt) => Act($"{what} to {arriveAt}", () =>
     {
         turn();
         Settle();
         At(arriveAt);
-    }
+    });
 
-    private void PickUp(string view, string emptyView, ItemID item, int point = 0)
+    private void PickUp(string view, string emptyView, ItemID item, int point = 0) => Act($"pick up {item} in {view}", () =>
     {
         var fov = Game.CurrentFOV!.name;
         At(fov, view);
         Tap(point);
         Assert.True(Inventory.HasItem(item), $"{item} was not handed over in {view}");
         At(fov, emptyView);
-    }
+    });
 
     private int SlotOf(ItemID item)
     {
@@ -355,7 +415,7 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
     }
 
     /// <summary>Selects an item in the bar, turning the bar to its half first; a second tap on the selected slot would open its detail view instead.</summary>
-    private void Select(ItemID item)
+    private void Select(ItemID item) => Act($"select {item}", () =>
     {
         if (Inventory.GetSelectedItemID() == item)
             return;
@@ -368,16 +428,16 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         }
         player.TapSlot(slot);
         Assert.Equal(item, Inventory.GetSelectedItemID());
-    }
+    });
 
-    private void Use(ItemID item, int point)
+    private void Use(ItemID item, int point) => Act($"use {item} on point {point}", () =>
     {
         Select(item);
         Tap(point);
-    }
+    });
 
     /// <summary>The selected memo pad's slot again opens its detail view; with the pencil selected, the merge button rubs it.</summary>
-    private void RubPencilOverMemoPad()
+    private void RubPencilOverMemoPad() => Act("rub the pencil over the memo pad", () =>
     {
         Select(ItemID.MemoPad);
         player.TapSlot(SlotOf(ItemID.MemoPad));
@@ -387,7 +447,7 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         player.Tap(Inventory.DetailViewMergeButton);
         Assert.True(Inventory.HasItem(ItemID.MemoPadHintAppeared));
         Leave("Canvas/InventoryBar/ItemDetailCanvas");
-    }
+    });
 
     // The close-ups' devices, played through the buttons of their live views.
 
@@ -406,7 +466,7 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         LiveView.Find(path) ?? throw new InvalidOperationException($"no node \"{path}\" in the live view of {Game.CurrentView!.name}");
 
     /// <summary>Presses a device button, by its path under the live view's "Canvas/BaseImage", as often as asked.</summary>
-    private void Press(string button, int times)
+    private void Press(string button, int times) => Act(times == 1 ? $"press {button}" : $"press {button} {times} times", () =>
     {
         var target = Part($"Canvas/BaseImage/{button}").GetRequiredComponent<Button>();
         for (var i = 0; i < times; i++)
@@ -414,13 +474,13 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
             player.Press(target);
             Host.Step();
         }
-    }
+    });
 
-    private void Press(params string[] buttons)
+    private void Press(params string[] buttons) => Act($"press {string.Join(", ", buttons)}", () =>
     {
         foreach (var button in buttons)
             Press(button, 1);
-    }
+    });
 
     private void Solves(GameFlag step, string view) => Solves(view, () => Game.HasFlag(step), step.ToString());
 
@@ -430,15 +490,15 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
     /// The lock has its answer: after its check and the pause before its flag, the flag is saved and
     /// the player stands before the view the lock leads to.
     /// </summary>
-    private void Solves(string view, Func<bool> flagHeld, string flag)
+    private void Solves(string view, Func<bool> flagHeld, string flag) => Act($"see {flag} solved, showing {view}", () =>
     {
         Wait(1.5);
         Assert.True(flagHeld(), $"{flag} was not set");
         At(Game.CurrentFOV!.name, view);
-    }
+    });
 
     /// <summary>Each item, selected in the bar, is set in the close-up with its place button; the last completes it.</summary>
-    private void Place(string view, params ItemID[] items)
+    private void Place(string view, params ItemID[] items) => Act($"place {string.Join(", ", items)} in {view}", () =>
     {
         foreach (var item in items)
         {
@@ -448,16 +508,16 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
             Assert.False(Inventory.HasItem(item), $"{item} was not set in {view}");
         }
         Settle();
-    }
+    });
 
     /// <summary>An animated close-up plays to its end and gives way to the view its flag selects.</summary>
-    private void AnimationPlays(string view, string after)
+    private void AnimationPlays(string view, string after) => Act($"watch {view} play to {after}", () =>
     {
         var fov = Game.CurrentFOV!.name;
         At(fov, view);
         Wait(3);
         At(fov, after);
-    }
+    });
 
     // Overlays and time.
 
@@ -465,12 +525,12 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
 
     private bool IsOpen(string canvasPath) => Host.Node(canvasPath).GetRequiredComponent<Canvas>().Enabled;
 
-    private void Leave(string canvasPath)
+    private void Leave(string canvasPath) => Act($"leave {canvasPath}", () =>
     {
         player.Leave(canvasPath);
         Wait(0.5);
         Assert.False(IsOpen(canvasPath), $"{canvasPath} stayed open");
-    }
+    });
 
     /// <summary>Runs frames until whatever transition was asked for has played out.</summary>
     private void Settle() => Wait(0);
@@ -490,3 +550,7 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         Assert.True(done(), failure);
     }
 }
+
+/// <summary>A walkthrough step that failed: where in the story, then what went wrong.</summary>
+public sealed class WalkthroughStepFailedException(string where, Exception failure)
+    : Exception($"{where}: {failure.Message}", failure);
