@@ -7,12 +7,17 @@ namespace EscapeHouse.Platform.Log;
 /// The desktop game's log: every line goes to standard error and to a log file. When the file passes
 /// <c>maxBytes</c> it becomes "game.log.1" (older ones move up to "game.log.2" …, the oldest beyond
 /// <c>keptFiles</c> is dropped), so the log never grows without bound. A log file that cannot be opened
-/// or written costs the file, not the game: one line says so and the log carries on on standard error.
+/// or written costs the file, not the game: one line says so and the log carries on on standard error,
+/// opening the file again at most every <see cref="RetryAfter"/> (a full disk may have room again),
+/// with one line in the file to say what it missed.
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
     public const long DefaultMaxBytes = 1024 * 1024;
     public const int DefaultKeptFiles = 3;
+
+    /// <summary>How long the log waits after the file failed before it tries to open it again.</summary>
+    public static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(10);
 
     private static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
 
@@ -24,6 +29,8 @@ public sealed class FileLog : ILog, IDisposable
     private readonly Lock gate = new();
     private StreamWriter? file;
     private long fileBytes;
+    private DateTimeOffset failedAt;
+    private int linesMissed;
 
     public FileLog(string filePath, TextWriter? console = null, long maxBytes = DefaultMaxBytes, int keptFiles = DefaultKeptFiles, TimeProvider? time = null)
     {
@@ -63,11 +70,45 @@ public sealed class FileLog : ILog, IDisposable
         lock (gate)
         {
             console.WriteLine(line.ToString());
+            if (file is null)
+            {
+                Reopen();
+            }
+
             if (file is not null)
             {
                 Guard(() => WriteToFile(line));
             }
+
+            if (file is null)
+            {
+                linesMissed++;
+            }
         }
+    }
+
+    private void Reopen()
+    {
+        if (time.GetUtcNow() - failedAt < RetryAfter)
+        {
+            return;
+        }
+
+        try
+        {
+            Open();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Told once already, when the file first failed; the next try is as quiet.
+            CloseQuietly();
+            failedAt = time.GetUtcNow();
+            return;
+        }
+
+        var missed = linesMissed;
+        linesMissed = 0;
+        Guard(() => WriteToFile(LogLine.Error($"the log file is written again; {missed} line(s) before this went to standard error only")));
     }
 
     private void WriteToFile(LogLine line)
@@ -129,7 +170,8 @@ public sealed class FileLog : ILog, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             CloseQuietly();
-            console.WriteLine(LogLine.Error($"the log file {FilePath} cannot be written ({e.Message}); logging to standard error only").ToString());
+            failedAt = time.GetUtcNow();
+            console.WriteLine(LogLine.Error($"the log file {FilePath} cannot be written ({e.Message}); logging to standard error only, and trying it again now and then").ToString());
         }
     }
 

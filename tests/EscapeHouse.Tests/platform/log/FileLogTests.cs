@@ -64,4 +64,33 @@ public sealed class FileLogTests : IDisposable
         Assert.StartsWith("error: the log file", lines[0]);
         Assert.Equal("still heard", lines[1]);
     }
+
+    [Fact]
+    public void TheLogFileIsOpenedAgainOnceItCanBeAndSaysWhatItMissed()
+    {
+        var blocker = Path.Combine(folder, "logs");
+        File.WriteAllText(blocker, "");
+        var clock = new MovingClock();
+        using var log = new FileLog(LogFile, console, time: clock);
+        log.Message("missed, the file cannot be made");
+        File.Delete(blocker);
+        log.Message("missed too, it is too soon to try again");
+
+        clock.Now += FileLog.RetryAfter;
+        log.Message("back in the file");
+
+        Assert.True(log.WritesToFile);
+        var lines = File.ReadAllLines(LogFile);
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith(" error: the log file is written again; 2 line(s) before this went to standard error only", lines[0]);
+        Assert.EndsWith(" back in the file", lines[1]);
+        Assert.Single(console.ToString().ReplaceLineEndings("\n").Split('\n'), line => line.StartsWith("error: the log file", StringComparison.Ordinal));
+    }
+
+    private sealed class MovingClock : TimeProvider
+    {
+        public DateTimeOffset Now { get; set; } = new(2026, 12, 24, 20, 0, 0, TimeSpan.Zero);
+
+        public override DateTimeOffset GetUtcNow() => Now;
+    }
 }
