@@ -44,6 +44,8 @@ public sealed class SavedFileTableTests : IDisposable
         ["an album of fewer than no photos"] = SavedFileCase.Damaged(Encode(("photo_num", PrefValue.Of(-1)))),
         ["a newer version"] = new(Fixture("newer-format.json"), PreferencesProblemKind.NewerVersion, DefaultMusic, DefaultEffects, FreshFlags),
         ["intact"] = new(Fixture("format-1.json"), null, 0.4f, 1f, 7, ItemID.CrowBar),
+        // As an editor that marks its UTF-8 saves it: the mark is no part of the values.
+        ["intact, with a byte-order mark"] = new([0xEF, 0xBB, 0xBF, .. Fixture("format-1.json")], null, 0.4f, 1f, 7, ItemID.CrowBar),
         ["NaN volumes"] = SavedFileCase.Values(float.NaN, float.NaN, DefaultMusic, DefaultEffects),
         ["infinite volumes"] = SavedFileCase.Values(float.PositiveInfinity, float.NegativeInfinity, 1f, 0f),
         ["volumes above 1"] = SavedFileCase.Values(7.5f, 1.0001f, 1f, 1f),

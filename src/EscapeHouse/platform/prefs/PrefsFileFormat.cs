@@ -30,6 +30,7 @@ public static class PrefsFileFormat
     private const string StringKind = "string";
 
     private static readonly JsonWriterOptions Indented = new() { Indented = true };
+    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
 
     public static byte[] Encode(IReadOnlyDictionary<string, PrefValue> values)
     {
@@ -51,16 +52,24 @@ public static class PrefsFileFormat
 
     public static PrefsFileContent Decode(byte[] bytes)
     {
+        // An editor may put a byte-order mark before the text; it is no part of the values the
+        // checksum covers, and JSON readers take it, but this one does not, so it is passed over.
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith(ByteOrderMark))
+        {
+            text = text[ByteOrderMark.Length..];
+        }
+
         // The JSON reader leaves the bytes inside strings unchecked until they are read, and then
         // throws; a flipped bit in a name or a string must read as damage, not stop the game.
-        if (!Utf8.IsValid(bytes))
+        if (!Utf8.IsValid(text.Span))
         {
             return PrefsFileContent.Damaged("it is not UTF-8 text");
         }
 
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            using var document = JsonDocument.Parse(text);
             return DecodeDocument(document.RootElement);
         }
         catch (JsonException e)
