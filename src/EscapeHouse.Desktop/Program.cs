@@ -49,7 +49,11 @@ public static class Program
     /// </summary>
     public static int Run(LaunchOptions options, Action<Engine>? prepare = null)
     {
-        var paths = GamePaths.Resolve(options.DataDir);
+        if (GamePaths.Resolve(options.DataDir, out var refusal) is not { } paths)
+        {
+            Console.Error.WriteLine($"EscapeHouse {refusal}");
+            return Failed;
+        }
         // Taken before anything is opened, so a second start on the same folder changes nothing there.
         using var instance = InstanceLock.Take(paths.DataFolder);
         if (instance.State == InstanceLockState.HeldElsewhere)

@@ -19,7 +19,7 @@ public sealed class GamePathsTests
             ["XDG_STATE_HOME"] = stateHome,
         };
 
-        var paths = GamePaths.Resolve(null, name => environment.GetValueOrDefault(name));
+        var paths = GamePaths.Resolve(null, name => environment.GetValueOrDefault(name), "/home/elsewhere", out _)!;
 
         Assert.Equal(dataFolder, paths.DataFolder);
         Assert.Equal(logFolder, paths.LogFolder);
@@ -30,10 +30,37 @@ public sealed class GamePathsTests
     [Fact]
     public void ADataDirHoldsSavesAndLogAlike()
     {
-        var paths = GamePaths.Resolve("saves", name => "/elsewhere");
+        var paths = GamePaths.Resolve("saves", name => "/elsewhere", null, out _)!;
 
         var expected = Path.GetFullPath("saves");
         Assert.Equal(expected, paths.DataFolder);
         Assert.Equal(expected, paths.LogFolder);
+    }
+
+    [Theory]
+    // The system's home folder stands in for a HOME that is unset or relative.
+    [InlineData(null, "/home/ann", "/home/ann/.local/share/EscapeHouse")]
+    [InlineData("games", "/home/ann", "/home/ann/.local/share/EscapeHouse")]
+    // Without any absolute home, the game refuses rather than save under the working folder.
+    [InlineData("games", "games", null)]
+    [InlineData(null, null, null)]
+    [InlineData("", "", null)]
+    public void WithoutAnAbsoluteHomeTheSystemsHomeIsUsedOrTheGameRefuses(string? home, string? userProfile, string? dataFolder)
+    {
+        var paths = GamePaths.Resolve(null, name => name == "HOME" ? home : null, userProfile, out var refusal);
+
+        Assert.Equal(dataFolder, paths?.DataFolder);
+        if (dataFolder == null)
+            Assert.Contains("--data-dir", refusal);
+    }
+
+    [Fact]
+    public void AbsoluteXdgFoldersNeedNoHome()
+    {
+        var environment = new Dictionary<string, string?> { ["HOME"] = "relative", ["XDG_DATA_HOME"] = "/data", ["XDG_STATE_HOME"] = "/state" };
+
+        var paths = GamePaths.Resolve(null, name => environment.GetValueOrDefault(name), null, out _);
+
+        Assert.Equal("/data/EscapeHouse", paths?.DataFolder);
     }
 }
