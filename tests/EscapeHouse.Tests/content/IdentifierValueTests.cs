@@ -34,15 +34,15 @@ public class IdentifierValueTests
 
     [Theory]
     [MemberData(nameof(SavedValues))]
-    public void IdentifiersKeepTheirSavedValues(object identifier, int expected) =>
+    public void Identifiers_keep_their_saved_values(object identifier, int expected) =>
         Assert.Equal(expected, Convert.ToInt32(identifier));
 
     [Fact]
-    public void SoundIdentifiersRunWithoutGapsFromNoneToOvenFan() =>
+    public void Sound_identifiers_run_without_gaps_from_NONE_to_OvenFan() =>
         Assert.Equal(Enumerable.Range(0, 59), Enum.GetValues<SoundID>().Select(s => (int)s));
 
     [Fact]
-    public void NoLocalFlagUsesTheTopBit() =>
+    public void No_LocalFlag_uses_the_top_bit() =>
         Assert.All(Enum.GetValues<LocalFlag>(), f => Assert.True((int)f > 0));
 
     [Theory]
@@ -52,5 +52,5 @@ public class IdentifierValueTests
     [InlineData(Const.ITEMBUTTON1, "item_1")]
     [InlineData(Const.ITEMBUTTON12, "item_12")]
     [InlineData(Const.PHOTOBASE, "photo_")]
-    public void PreferenceKeysKeepTheirSavedNames(string key, string expected) => Assert.Equal(expected, key);
+    public void Preference_keys_keep_their_saved_names(string key, string expected) => Assert.Equal(expected, key);
 }

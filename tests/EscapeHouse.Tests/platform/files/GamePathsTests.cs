@@ -10,7 +10,7 @@ public sealed class GamePathsTests
     [InlineData("/data", "/state", "/data/EscapeHouse", "/state/EscapeHouse")]
     // Relative or empty XDG folders are ignored, as the XDG rules ask.
     [InlineData("relative/share", "", "/home/ann/.local/share/EscapeHouse", "/home/ann/.local/state/EscapeHouse")]
-    public void WithoutADataDirTheXdgFoldersAreUsed(string? dataHome, string? stateHome, string dataFolder, string logFolder)
+    public void Without_a_data_dir_the_XDG_folders_are_used(string? dataHome, string? stateHome, string dataFolder, string logFolder)
     {
         var environment = new Dictionary<string, string?>
         {
@@ -28,7 +28,7 @@ public sealed class GamePathsTests
     }
 
     [Fact]
-    public void ADataDirHoldsSavesAndLogAlike()
+    public void A_data_dir_holds_saves_and_log_alike()
     {
         var paths = GamePaths.Resolve("saves", name => "/elsewhere", null, out _)!;
 

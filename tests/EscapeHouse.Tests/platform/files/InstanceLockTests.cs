@@ -13,7 +13,7 @@ public sealed class InstanceLockTests : IDisposable
     private string LockFile => Path.Combine(folder, InstanceLock.FileName);
 
     [Fact]
-    public void ASecondTakerIsRefusedUntilTheFirstLetsGo()
+    public void A_second_taker_is_refused_until_the_first_lets_go()
     {
         using (var first = InstanceLock.Take(folder))
         {
@@ -27,7 +27,7 @@ public sealed class InstanceLockTests : IDisposable
     }
 
     [Fact]
-    public void AKilledHolderLeavesTheLockFree()
+    public void A_killed_holder_leaves_the_lock_free()
     {
         // flock(1) holds the same kind of lock as the game, in a process that can be killed outright (--close: the lock stays with flock itself, not the sleep it starts).
         using var holder = Process.Start(new ProcessStartInfo("flock", ["--close", LockFile, "sleep", "60"]) { UseShellExecute = false })!;
@@ -43,7 +43,7 @@ public sealed class InstanceLockTests : IDisposable
     }
 
     [Fact]
-    public void ALinkPlantedAsTheLockFileIsNeverFollowedToMakeAFile()
+    public void A_link_planted_as_the_lock_file_is_never_followed_to_make_a_file()
     {
         var outside = Path.Combine(folder, "outside", "made-by-the-game");
         Directory.CreateDirectory(Path.GetDirectoryName(outside)!);

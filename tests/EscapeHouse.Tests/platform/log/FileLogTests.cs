@@ -12,7 +12,7 @@ public sealed class FileLogTests : IDisposable
     private string LogFile => Path.Combine(folder, "logs", "game.log");
 
     [Fact]
-    public void MessagesAndErrorsGoToTheConsoleAndTheFileAndCanBeToldApart()
+    public void Messages_and_errors_go_to_the_console_and_the_file_and_can_be_told_apart()
     {
         using (var log = new FileLog(LogFile, console))
         {
@@ -27,7 +27,7 @@ public sealed class FileLogTests : IDisposable
     }
 
     [Fact]
-    public void RotationKeepsTheLogWithinItsBound()
+    public void Rotation_keeps_the_log_within_its_bound()
     {
         const int maxBytes = 1000;
         const int keptFiles = 2;
@@ -50,7 +50,7 @@ public sealed class FileLogTests : IDisposable
     }
 
     [Fact]
-    public void ALogFileThatCannotBeOpenedLeavesTheConsoleWithOneLineSayingSo()
+    public void A_log_file_that_cannot_be_opened_leaves_the_console_with_one_line_saying_so()
     {
         // A file where the log folder should be makes the folder impossible to create.
         File.WriteAllText(Path.Combine(folder, "logs"), "");
