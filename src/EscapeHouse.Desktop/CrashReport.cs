@@ -13,8 +13,8 @@ public sealed class CrashReport(string markerFile, ILog log, string logFile)
 {
     public const string MarkerFileName = "running";
 
-    /// <summary>Notes that a run has begun; answers the one-line message about the last run, when it ended badly.</summary>
-    public string? Begin()
+    /// <summary>Notes that a run has begun; answers whether the last run ended badly (and logs it when it did).</summary>
+    public bool Begin()
     {
         var lastRunEnded = !File.Exists(markerFile);
         try
@@ -27,12 +27,13 @@ public sealed class CrashReport(string markerFile, ILog log, string logFile)
             // Without the mark the next start cannot tell of a crash; the game itself is not affected.
             log.Error($"could not note the start of this run in {markerFile}: {e.Message}");
         }
-        if (lastRunEnded)
-            return null;
-        var message = $"EscapeHouse stopped unexpectedly last time; what happened is in {logFile}";
-        log.Error(message);
-        return message;
+        if (!lastRunEnded)
+            log.Error(LastRunMessage);
+        return !lastRunEnded;
     }
+
+    /// <summary>The line for the terminal about a last run that ended badly; the game tells the player on screen too.</summary>
+    public string LastRunMessage => $"EscapeHouse stopped unexpectedly last time; what happened is in {logFile}";
 
     /// <summary>The run ended as it should (or with a reason already told): the next start has nothing to report.</summary>
     public void Finished()

@@ -38,10 +38,11 @@ internal sealed class PreparedGame : IDisposable
 
     /// <param name="expected">The letterbox of the window as asked for, so the title's pictures are decoded at the size it will most likely show them.</param>
     /// <param name="prepare">Given the engine once the title scene is loaded, before anything is drawn.</param>
-    public static Task<PreparedGame> StartMaking(LaunchOptions options, GamePaths paths, ILog log, Letterbox expected, Action<Engine>? prepare) =>
-        Task.Run(() => Make(options, paths, log, expected, prepare));
+    /// <param name="lastRunStopped">The last run ended badly: the game tells the player where its log is.</param>
+    public static Task<PreparedGame> StartMaking(LaunchOptions options, GamePaths paths, ILog log, Letterbox expected, bool lastRunStopped, Action<Engine>? prepare) =>
+        Task.Run(() => Make(options, paths, log, expected, lastRunStopped, prepare));
 
-    private static PreparedGame Make(LaunchOptions options, GamePaths paths, ILog log, Letterbox expected, Action<Engine>? prepare)
+    private static PreparedGame Make(LaunchOptions options, GamePaths paths, ILog log, Letterbox expected, bool lastRunStopped, Action<Engine>? prepare)
     {
         EnsureFolder(paths.DataFolder, log);
         var assets = FolderAssetSource.Locate();
@@ -50,6 +51,7 @@ internal sealed class PreparedGame : IDisposable
         var audio = RaylibAudioDevice.Open(assets, log, options.Mute);
         var services = new EngineServices(assets, log, new PreferencesStore(paths.PreferencesFile, log, check: Overlay.OverlayViewManager.ImpossibleAlbum), audio, new DesktopUrlOpener(log), paths.DataFolder)
         {
+            LastRunStoppedLog = lastRunStopped ? paths.LogFile : null,
             Analytics = new EventFileAnalytics(Path.Combine(paths.DataFolder, Program.AnalyticsFileName), log, () => DateTimeOffset.Now),
             RenderTextures = new RaylibRenderTextures(assets, font, log),
         };

@@ -65,11 +65,12 @@ public static class Program
         if (instance.State == InstanceLockState.Unavailable)
             log.Message($"a second EscapeHouse on these saves would not be stopped: {instance.Reason}");
         var report = new CrashReport(Path.Combine(paths.DataFolder, CrashReport.MarkerFileName), log, log.FilePath);
-        if (report.Begin() is { } lastTime)
-            Console.Error.WriteLine(lastTime);
+        var lastRunStopped = report.Begin();
+        if (lastRunStopped)
+            Console.Error.WriteLine(report.LastRunMessage);
         try
         {
-            var result = Play(options, paths, log, report, prepare);
+            var result = Play(options, paths, log, report, lastRunStopped, prepare);
             report.Finished();
             return result;
         }
@@ -88,7 +89,7 @@ public static class Program
         }
     }
 
-    private static int Play(LaunchOptions options, GamePaths paths, FileLog log, CrashReport report, Action<Engine>? prepare)
+    private static int Play(LaunchOptions options, GamePaths paths, FileLog log, CrashReport report, bool lastRunStopped, Action<Engine>? prepare)
     {
         var windowFile = new WindowSettingsFile(Path.Combine(paths.DataFolder, WindowSettingsFile.FileName), log);
         var windowSettings = WindowSettings.ForRun(windowFile.Load(), options);
@@ -102,7 +103,7 @@ public static class Program
         // more; the player gets one line of ours for each instead. Set once here, before the worker
         // that opens the sound starts, so the window and the sound never race for the setting.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        var making = PreparedGame.StartMaking(options, paths, log, Letterbox.For(windowSettings.Width, windowSettings.Height), prepare);
+        var making = PreparedGame.StartMaking(options, paths, log, Letterbox.For(windowSettings.Width, windowSettings.Height), lastRunStopped, prepare);
         var window = GameWindow.Open(display, windowSettings, fitOnMonitor: options.WindowSize == null, windowFile, out problem);
         using (window)
         {

@@ -1,28 +1,25 @@
-using EscapeHouse.Platform.Scene;
+using EscapeHouse.Platform;
 
 namespace EscapeHouse.Overlay;
 
 /// <summary>
-/// Tells the player when a page could not be opened (no opener on this machine, or it failed),
-/// with the address written out in full, so they can type it into a browser elsewhere.
+/// A page that could not be opened (no opener on this machine, or it failed), with the address
+/// written out in full, so the player can type it into a browser elsewhere.
 /// </summary>
-public sealed class AddressNotice : Component
+public static class AddressNotice
 {
-    private NoticeCard? card;
+    public const string Title = "This page did not open";
 
-    protected internal override void Start() => card = new NoticeCard(this);
-
-    protected internal override void Update()
+    /// <summary>Hands on the newest address not opened since the last look; older ones would only repeat the trouble.</summary>
+    public static void Collect(Engine engine, Action<Notice> tell)
     {
         Uri? last = null;
-        while (Engine.Addresses.TryTakeUnopened(out var address))
+        while (engine.Addresses.TryTakeUnopened(out var address))
             last = address;
         if (last != null)
-            card?.Show(Describe(last));
+            tell(new Notice(Title, Describe(last)));
     }
 
-    public void Close() => card?.Close();
-
     public static string Describe(Uri address) =>
-        $"It could not be opened on this\ncomputer. To read it, type this\naddress into a web browser:\n{StoreProblemNotice.Wrap(address.AbsoluteUri)}";
+        $"It could not be opened on this\ncomputer. To read it, type this\naddress into a web browser:\n{Notice.Wrap(address.AbsoluteUri)}";
 }

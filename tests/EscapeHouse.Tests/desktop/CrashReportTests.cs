@@ -19,10 +19,10 @@ public sealed class CrashReportTests : IDisposable
     [Fact]
     public void A_run_that_finished_leaves_nothing_to_tell()
     {
-        Assert.Null(Report().Begin());
+        Assert.False(Report().Begin());
         Report().Finished();
 
-        Assert.Null(Report().Begin());
+        Assert.False(Report().Begin());
     }
 
     [Fact]
@@ -32,13 +32,13 @@ public sealed class CrashReportTests : IDisposable
         first.Begin();
         first.Stopped("the connection to the display was lost");
 
-        var told = Report().Begin();
+        Assert.True(Report().Begin());
 
-        Assert.Contains("/logs/game.log", told);
+        Assert.Contains(_log.Errors, line => line.Contains("stopped unexpectedly last time") && line.Contains("/logs/game.log"));
         Assert.Contains(_log.Errors, line => line.Contains("the game stopped after an error: the connection to the display was lost"));
         // Told once: this run has begun and will say nothing of the last one again.
         Report().Finished();
-        Assert.Null(Report().Begin());
+        Assert.False(Report().Begin());
     }
 
     [LiveWindowFact]

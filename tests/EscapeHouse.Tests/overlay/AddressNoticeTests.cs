@@ -24,9 +24,9 @@ public sealed class AddressNoticeTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private Canvas Notice => _host.Node("AddressNotice").GetRequiredComponent<Canvas>();
+    private Canvas Notice => _host.Node("NoticeBoard").GetRequiredComponent<Canvas>();
 
-    private string Message => _host.Node("AddressNotice/Panel/Card/Message").GetRequiredComponent<Text>().Value;
+    private string Message => _host.Node("NoticeBoard/Panel/Card/Message").GetRequiredComponent<Text>().Value;
 
     [Fact]
     public void A_privacy_page_that_does_not_open_is_written_out_for_the_player_to_type_elsewhere()
@@ -39,7 +39,7 @@ public sealed class AddressNoticeTests : IDisposable
         Assert.True(Notice.Enabled);
         var page = new Uri(TestAssets.Game.FullPath(StartUpMenuManager.PrivacyPage)).AbsoluteUri;
         Assert.EndsWith(page, Message.Replace("\n", ""));
-        _host.Tap("AddressNotice/Panel/Card/OkButton");
+        _host.Tap("NoticeBoard/Panel/Card/OkButton");
         _host.StepSeconds(0.5);
         Assert.False(Notice.Enabled);
     }

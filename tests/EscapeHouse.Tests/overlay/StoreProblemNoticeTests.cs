@@ -22,9 +22,9 @@ public sealed class StoreProblemNoticeTests : IDisposable
         return _host;
     }
 
-    private static bool NoticeShown(HeadlessHost host) => host.Node("StoreNotice").GetComponent<Canvas>()!.Enabled;
+    private static bool NoticeShown(HeadlessHost host) => host.Node("NoticeBoard").GetComponent<Canvas>()!.Enabled;
 
-    private static string NoticeText(HeadlessHost host) => host.Node("StoreNotice").Find("Panel/Card/Message")!.GetComponent<Text>()!.Value;
+    private static string NoticeText(HeadlessHost host) => host.Node("NoticeBoard").Find("Panel/Card/Message")!.GetComponent<Text>()!.Value;
 
     [Fact]
     public void A_damaged_save_is_told_once_at_the_title_with_where_the_old_file_was_kept()
@@ -34,7 +34,7 @@ public sealed class StoreProblemNoticeTests : IDisposable
         Assert.True(NoticeShown(host));
         Assert.Contains("/saves/prefs.damaged-1.json", NoticeText(host));
 
-        host.TapAt(host.Node("StoreNotice").Find("Panel/Card/OkButton")!.Rect.CanvasQuad.Bounds.Centre);
+        host.TapAt(host.Node("NoticeBoard").Find("Panel/Card/OkButton")!.Rect.CanvasQuad.Bounds.Centre);
         host.Step(30);
         Assert.False(NoticeShown(host));
 
@@ -81,7 +81,7 @@ public sealed class StoreProblemNoticeTests : IDisposable
             game.AddFlag(flag);
             _host.Step(20);
             told.Add(_host.Log.Errors.Count(e => e.StartsWith("told the player", StringComparison.Ordinal)) > before);
-            _host.TapAt(_host.Node("StoreNotice").Find("Panel/Card/OkButton")!.Rect.CanvasQuad.Bounds.Centre);
+            _host.TapAt(_host.Node("NoticeBoard").Find("Panel/Card/OkButton")!.Rect.CanvasQuad.Bounds.Centre);
             _host.Step(30);
         }
 
@@ -114,7 +114,7 @@ public sealed class StoreProblemNoticeTests : IDisposable
 
         var lines = StoreProblemNotice.Describe(problem).Split('\n');
 
-        Assert.All(lines, line => Assert.InRange(line.Length, 0, StoreProblemNotice.LineLetters));
+        Assert.All(lines, line => Assert.InRange(line.Length, 0, Notice.LineLetters));
         Assert.Equal(lines.Length, lines.Distinct().Count());
         var text = string.Concat(lines);
         Assert.Equal(causeShown, text.Replace(" ", "").Contains(cause.Replace(" ", ""), StringComparison.Ordinal) && cause.Length > 0);

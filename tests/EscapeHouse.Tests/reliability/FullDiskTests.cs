@@ -82,7 +82,7 @@ public sealed class FullDiskTests
             game.AddFlag(GameFlag.BookInputCleared);
             host.StepSeconds(0.5);
             // The player is told the save failed, agrees, and plays on.
-            var notice = host.Node("StoreNotice");
+            var notice = host.Node("NoticeBoard");
             Assert.True(notice.GetComponent<EscapeHouse.Platform.Ui.Canvas>()!.Enabled);
             host.TapAt(notice.Find("Panel/Card/OkButton")!.Rect.CanvasQuad.Bounds.Centre);
             host.StepSeconds(0.5);
@@ -114,7 +114,7 @@ public sealed class FullDiskTests
             GameSetup.Configure(host.Engine);
             host.LoadScene("MainGame");
             host.StepSeconds(0.5);
-            var notice = host.Node("StoreNotice");
+            var notice = host.Node("NoticeBoard");
             var told = notice.Find("Panel/Card/Message")!.GetComponent<EscapeHouse.Platform.Ui.Text>()!.Value;
             Assert.Contains("could not be moved aside\n(Read-only file system)", told);
             Assert.DoesNotContain("kept as", told);

@@ -23,4 +23,6 @@ public sealed record EngineServices(
     public IRenderTextures? RenderTextures { get; init; }
     /// <summary>Chooses among a sound group's files; the headless host seeds it so runs repeat exactly.</summary>
     public Random Random { get; init; } = new();
+    /// <summary>Where the log of the last run lies, when that run ended in a crash or was ended from outside; null when it ended well.</summary>
+    public string? LastRunStoppedLog { get; init; }
 }

@@ -18,13 +18,15 @@ public sealed class HeadlessHost : IDisposable
 {
     public const double FrameSeconds = 1.0 / 60;
 
-    public HeadlessHost(IAssetSource? assets = null, IPreferences? prefs = null, string? dataFolder = null)
+    /// <param name="lastRunStoppedLog">As a desktop start after a crash gives it: where that run's log lies.</param>
+    public HeadlessHost(IAssetSource? assets = null, IPreferences? prefs = null, string? dataFolder = null, string? lastRunStoppedLog = null)
     {
         Prefs = prefs ?? new MemoryPreferences();
         var services = new EngineServices(assets ?? FolderAssetSource.Locate(), Log, Prefs, Audio, Urls, dataFolder ?? Path.GetTempPath())
         {
             Analytics = Analytics,
             Random = new Random(1),
+            LastRunStoppedLog = lastRunStoppedLog,
         };
         Engine = new Engine(services);
     }
