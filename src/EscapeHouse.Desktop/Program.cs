@@ -19,7 +19,6 @@ public static class Program
     public const int BadOption = 2;
 
     public const string AnalyticsFileName = "analytics.jsonl";
-    public const string ScreenshotsFolderName = "screenshots";
 
     public static int Main(string[] args)
     {
@@ -123,7 +122,7 @@ public static class Program
             log.Message(game.Renderer.Partial != null
                 ? "frames are shown a changed rectangle at a time (GLX_MESA_copy_sub_buffer)"
                 : "frames are shown whole");
-            var loop = new DesktopLoop(game.Engine, window, game.Renderer, options, Path.Combine(paths.DataFolder, ScreenshotsFolderName));
+            var loop = new DesktopLoop(game.Engine, window, game.Renderer, options, paths.ScreenshotFolder);
             return loop.Run() ? Ok : Failed;
         }
     }

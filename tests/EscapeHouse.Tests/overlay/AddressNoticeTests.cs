@@ -55,13 +55,15 @@ public sealed class AddressNoticeTests : IDisposable
     }
 
     [Fact]
-    public void The_privacy_page_names_every_file_the_game_keeps_and_where()
+    public void The_privacy_page_names_every_file_the_game_keeps_and_where_on_every_system()
     {
         var page = File.ReadAllText(TestAssets.Game.FullPath(StartUpMenuManager.PrivacyPage));
 
         Assert.All(
-            [GamePaths.PreferencesFileName, GamePaths.LogFileName, WindowSettingsFile.FileName, EscapeHouse.Desktop.Program.AnalyticsFileName, EscapeHouse.Desktop.Program.ScreenshotsFolderName,
-                ".local/share/" + GamePaths.GameFolderName, ".local/state/" + GamePaths.GameFolderName, "--data-dir"],
+            [GamePaths.PreferencesFileName, GamePaths.LogFileName, WindowSettingsFile.FileName, EscapeHouse.Desktop.Program.AnalyticsFileName, GamePaths.ScreenshotsFolderName,
+                ".local/share/" + GamePaths.GameFolderName, ".local/state/" + GamePaths.GameFolderName,
+                "Library/Application Support/" + GamePaths.GameFolderName, "Library/Logs/" + GamePaths.GameFolderName, "Pictures/" + GamePaths.GameFolderName,
+                @"%LOCALAPPDATA%\" + GamePaths.GameFolderName + @"\" + GamePaths.WindowsLogFolderName, "--data-dir"],
             name => Assert.Contains(name, page));
     }
 }
