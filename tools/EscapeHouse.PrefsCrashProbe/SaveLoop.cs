@@ -8,7 +8,8 @@ namespace EscapeHouse.PrefsCrashProbe;
 /// Saves the store over and over, each time with a new round number and a whole album of photo keys
 /// that carry it, and prints "ack N" only once save N has returned. Whoever kills this program can
 /// then load the file and check that it holds round N or later, and that every key agrees on the round.
-/// Usage: EscapeHouse.PrefsCrashProbe PREFS_FILE [SAVES] — with SAVES it stops after that many.
+/// Usage: EscapeHouse.PrefsCrashProbe PREFS_FILE [SAVES] — with SAVES it stops after that many;
+/// EscapeHouse.PrefsCrashProbe play DATA_DIR SEED plays the real game instead (<see cref="GamePlay"/>).
 /// </summary>
 public static class SaveLoop
 {
@@ -22,6 +23,11 @@ public static class SaveLoop
 
     public static int Main(string[] args)
     {
+        if (args is [GamePlay.Command, var dataDir, var seedText] && int.TryParse(seedText, CultureInfo.InvariantCulture, out var seed))
+        {
+            return GamePlay.Run(dataDir, seed);
+        }
+
         var saves = args.Length == 2 && int.TryParse(args[1], CultureInfo.InvariantCulture, out var n) && n > 0 ? n : (int?)null;
         if (args.Length is < 1 or > 2 || (args.Length == 2 && saves is null))
         {
