@@ -32,8 +32,14 @@ public static class ReliabilityCommand
         var crashes = CrashSimulation.Run(plan.CrashRounds);
         passed &= Report(output, crashes.Figure, crashes.Passed, []);
 
-        var kills = RunKills(plan);
+        var kills = InFolder("sigkill", folder => SigkillLoop.Run(folder, plan.Kills, ReliabilityPlan.KillSeed));
         passed &= Report(output, kills.Figure, kills.Passed, []);
+
+        var gameKills = InFolder("sigkill-game", folder => GameKills.Run(folder, plan.GameKills, ReliabilityPlan.KillSeed));
+        passed &= Report(output, gameKills.Figure, gameKills.Passed, []);
+
+        var twoInstances = InFolder("two-instances", folder => TwoInstances.Run(folder, plan.TwoInstanceCases, ReliabilityPlan.KillSeed));
+        passed &= Report(output, twoInstances.Figure, twoInstances.Passed, []);
 
         passed &= ReportSyscalls(output);
 
@@ -47,12 +53,13 @@ public static class ReliabilityCommand
         return passed ? Passed : Failed;
     }
 
-    private static SigkillResult RunKills(ReliabilityPlan plan)
+    /// <summary>Runs a figure in an empty folder of its own, removed afterwards.</summary>
+    private static T InFolder<T>(string name, Func<string, T> run)
     {
-        var folder = Directory.CreateTempSubdirectory("escapehouse-sigkill-").FullName;
+        var folder = Directory.CreateTempSubdirectory($"escapehouse-{name}-").FullName;
         try
         {
-            return SigkillLoop.Run(folder, plan.Kills, ReliabilityPlan.KillSeed);
+            return run(folder);
         }
         finally
         {
@@ -67,16 +74,8 @@ public static class ReliabilityCommand
             output.WriteLine("strace: not installed (apt-get install strace); the order of a save's system calls is not shown");
             return true;
         }
-        var folder = Directory.CreateTempSubdirectory("escapehouse-strace-").FullName;
-        try
-        {
-            var result = SaveSyscalls.Run(folder, saves: 3);
-            return Report(output, result.Figure, result.Passed, result.Passed ? [] : [string.Join(" ", result.Steps)]);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        var result = InFolder("strace", folder => SaveSyscalls.Run(folder, saves: 3));
+        return Report(output, result.Figure, result.Passed, result.Passed ? [] : [string.Join(" ", result.Steps)]);
     }
 
     private static bool Report(TextWriter output, string figure, bool passed, IEnumerable<string> details)

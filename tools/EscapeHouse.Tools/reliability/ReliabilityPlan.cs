@@ -7,6 +7,12 @@ namespace EscapeHouse.Tools.Reliability;
 /// </summary>
 public sealed record ReliabilityPlan(int CrashRounds, int Kills, int FuzzCases, int SoakSteps, int SoakStepsPerRun)
 {
+    /// <summary>Kills of the real game during play (each a start of the game, so far fewer than the probe's).</summary>
+    public int GameKills { get; init; }
+
+    /// <summary>Second starts on a folder a game is playing on.</summary>
+    public int TwoInstanceCases { get; init; }
+
     public const int KillSeed = 5;
     public const int FuzzSeed = 9;
     public const int SoakSeed = 7;
@@ -14,7 +20,15 @@ public sealed record ReliabilityPlan(int CrashRounds, int Kills, int FuzzCases, 
     /// <summary>A fuzzed load that takes this long is a hang; a sound one takes milliseconds.</summary>
     public static readonly TimeSpan FuzzTimeout = TimeSpan.FromSeconds(20);
 
-    public static readonly ReliabilityPlan Quick = new(CrashRounds: 8, Kills: 12, FuzzCases: 800, SoakSteps: 3000, SoakStepsPerRun: 1000);
+    public static readonly ReliabilityPlan Quick = new(CrashRounds: 8, Kills: 12, FuzzCases: 800, SoakSteps: 3000, SoakStepsPerRun: 1000)
+    {
+        GameKills = 4,
+        TwoInstanceCases = 2,
+    };
 
-    public static readonly ReliabilityPlan Full = new(CrashRounds: 100, Kills: 500, FuzzCases: 12000, SoakSteps: 200000, SoakStepsPerRun: 1000);
+    public static readonly ReliabilityPlan Full = new(CrashRounds: 100, Kills: 500, FuzzCases: 12000, SoakSteps: 200000, SoakStepsPerRun: 1000)
+    {
+        GameKills = 100,
+        TwoInstanceCases = 20,
+    };
 }

@@ -48,12 +48,7 @@ public static class SigkillLoop
             lastAck = ParseAck(probe.StandardOutput.ReadLine());
         }
 
-        var wait = Stopwatch.StartNew();
-        while (wait.Elapsed.TotalMicroseconds < microsecondsAfter)
-        {
-            Thread.SpinWait(10);
-        }
-
+        Pause(microsecondsAfter);
         probe.Kill();
         // Acknowledgements printed before the kill are still in the pipe; they count too.
         for (var line = probe.StandardOutput.ReadLine(); line is not null; line = probe.StandardOutput.ReadLine())
@@ -63,6 +58,16 @@ public static class SigkillLoop
 
         probe.WaitForExit();
         return lastAck;
+    }
+
+    /// <summary>Waits a moment as short as a few microseconds, which a sleep cannot.</summary>
+    public static void Pause(int microseconds)
+    {
+        var wait = Stopwatch.StartNew();
+        while (wait.Elapsed.TotalMicroseconds < microseconds)
+        {
+            Thread.SpinWait(10);
+        }
     }
 
     private static ProcessStartInfo ProbeStart(string prefsFile)
