@@ -40,7 +40,7 @@ public static class GamePlay
             return Refused;
         }
 
-        var paths = new GamePaths(dataDir, dataDir);
+        var paths = GamePaths.Resolve(dataDir, out _)!;
         using var log = new FileLog(paths.LogFile, TextWriter.Null);
         var store = new AcknowledgedSaves(new PreferencesStore(paths.PreferencesFile, log, check: OverlayViewManager.ImpossibleAlbum), paths.PreferencesFile);
         store.SetInt(Const.FIRSTPLAY, 1);
