@@ -2,6 +2,7 @@ using System.Collections;
 using EscapeHouse.Content;
 using EscapeHouse.Platform.Time;
 using EscapeHouse.Platform.Ui;
+using EscapeHouse.Sound;
 
 namespace EscapeHouse.Core;
 
@@ -136,7 +137,7 @@ public sealed partial class GameManager
     {
         if (isAnimating)
             return;
-        Engine.Sound.PlaySoundGroup("FOOTSTEP_Leather_Wood_Hollow_Jog_RR1_mono");
+        Engine.Sound.PlaySoundGroup(SoundGroups.Footstep);
         ChangeFOV(target);
         transition();
     }

@@ -1,5 +1,6 @@
 using EscapeHouse.Platform.Scene;
 using EscapeHouse.Platform.Ui;
+using EscapeHouse.Sound;
 
 namespace EscapeHouse.Core;
 
@@ -23,7 +24,7 @@ public sealed class HotspotToggle : Component
         if (HotspotReveal.Instance is not { } reveal)
             return;
         reveal.ShowAlways = !reveal.ShowAlways;
-        Engine.Sound.PlaySoundGroup("Touch-Reaction_007");
+        Engine.Sound.PlaySoundGroup(SoundGroups.TouchTick);
         ShowState();
     }
 

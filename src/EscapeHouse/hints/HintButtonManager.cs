@@ -6,6 +6,7 @@ using EscapeHouse.Platform.Input;
 using EscapeHouse.Platform.Scene;
 using EscapeHouse.Platform.Tween;
 using EscapeHouse.Platform.Ui;
+using EscapeHouse.Sound;
 
 namespace EscapeHouse.Hints;
 
@@ -17,11 +18,6 @@ namespace EscapeHouse.Hints;
 /// </summary>
 public sealed class HintButtonManager : Component
 {
-    public const string OpenSound = "Menu-Open_002";
-    public const string CloseSound = "Menu-Close_002";
-    public const string AskSound = "Touch-Reaction_010";
-    public const string PageSound = "Touch-Reaction_007";
-
     public GameManager? gameMan { get; private set; }
     public HintAndAnswerManagerObj hintManObj { get; private set; } = new();
     /// <summary>The hint being shown or about to be shown; none while the catalogue is empty.</summary>
@@ -108,7 +104,7 @@ public sealed class HintButtonManager : Component
     {
         if (AdManager.Instance is { Rewarded: true, isPhotoFuncReward: false } ads)
         {
-            Engine.Sound.PlaySoundGroup(OpenSound);
+            Engine.Sound.PlaySoundGroup(SoundGroups.PanelOpen);
             _showHint();
             ads.Rewarded = false;
         }
@@ -142,13 +138,13 @@ public sealed class HintButtonManager : Component
 
     public void ShowConfirmationView()
     {
-        Engine.Sound.PlaySoundGroup(AskSound);
+        Engine.Sound.PlaySoundGroup(SoundGroups.TouchAsk);
         ShowPanel(ConfirmationView);
     }
 
     public void HideConfirmationView()
     {
-        Engine.Sound.PlaySoundGroup(CloseSound);
+        Engine.Sound.PlaySoundGroup(SoundGroups.PanelClose);
         HidePanel(ConfirmationView);
     }
 
@@ -177,7 +173,7 @@ public sealed class HintButtonManager : Component
 
     public void ExitClicked()
     {
-        Engine.Sound.PlaySoundGroup(CloseSound);
+        Engine.Sound.PlaySoundGroup(SoundGroups.PanelClose);
         HidePanel(HintCanvas);
     }
 
@@ -193,7 +189,7 @@ public sealed class HintButtonManager : Component
         var page = currentPageNum + step;
         if (page < 0 || page >= hint.SpriteList.Count)
             return;
-        Engine.Sound.PlaySoundGroup(PageSound);
+        Engine.Sound.PlaySoundGroup(SoundGroups.TouchTick);
         currentPageNum = page;
         NextHintImage.Sprite = hint.SpriteList[currentPageNum];
         TransitionX(isRight: step < 0);

@@ -4,6 +4,7 @@ using EscapeHouse.Platform.Input;
 using EscapeHouse.Platform.Scene;
 using EscapeHouse.Platform.Tween;
 using EscapeHouse.Platform.Ui;
+using EscapeHouse.Sound;
 
 namespace EscapeHouse.Inventory;
 
@@ -14,8 +15,8 @@ namespace EscapeHouse.Inventory;
 /// </summary>
 public sealed partial class InventoryManager
 {
-    public const string MENU_OPEN_SOUND = "Menu-Open_002";
-    public const string MENU_CLOSE_SOUND = "Menu-Close_002";
+    public const string MENU_OPEN_SOUND = SoundGroups.PanelOpen;
+    public const string MENU_CLOSE_SOUND = SoundGroups.PanelClose;
 
     /// <summary>How far the bar slides to bring slots 7–12 to where slots 1–6 were.</summary>
     private const float secondGroupOffset = -258;

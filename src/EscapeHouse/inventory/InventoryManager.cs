@@ -12,7 +12,7 @@ namespace EscapeHouse.Inventory;
 public sealed partial class InventoryManager : Component
 {
     public const int ITEM_BUTTON_NUM = 12;
-    public const string GOT_SOUND = "Point-Additional_004";
+    public const string GOT_SOUND = SoundGroups.ItemGained;
 
     /// <summary>The store keys of slots 1 to 12; saved games are read back by these.</summary>
     public static readonly IReadOnlyList<string> SlotKeys =

@@ -1,6 +1,7 @@
 using EscapeHouse.Platform;
 using EscapeHouse.Platform.Scene;
 using EscapeHouse.Platform.Ui;
+using EscapeHouse.Sound;
 
 namespace EscapeHouse.Overlay;
 
@@ -42,7 +43,7 @@ internal sealed class NoticeCard
 
     public void Close()
     {
-        _engine.Sound.PlaySoundGroup("Menu-Close_002");
+        _engine.Sound.PlaySoundGroup(SoundGroups.PanelClose);
         _open = false;
         PanelAnimation.Hide(_engine, _canvas);
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using EscapeHouse.Content;
 using EscapeHouse.Platform.Time;
+using EscapeHouse.Sound;
 
 namespace EscapeHouse.Overlay;
 
@@ -21,10 +22,10 @@ public sealed partial class OverlayViewManager
     public void EndingStart()
     {
         Engine.Sound.FadeAllMusic(0, musicFadeSeconds);
-        Engine.Sound.PlaySoundGroup("All Clear_004");
+        Engine.Sound.PlaySoundGroup(SoundGroups.AllClear);
         ShowPanelAnimation(EndingCanvas);
         ShowPanelAnimation(CongraturationCanvas);
-        Engine.Sound.StartPlaylist("EndLoop");
+        Engine.Sound.StartPlaylist(SoundGroups.EndMusic);
         StartCoroutine(ShowReviewView());
     }
 
@@ -41,7 +42,7 @@ public sealed partial class OverlayViewManager
 
     public void CloseReviewView()
     {
-        Engine.Sound.PlaySoundGroup("Menu-Close_002");
+        Engine.Sound.PlaySoundGroup(SoundGroups.PanelClose);
         HidePanelAnimation(ReviewCanvas);
     }
 

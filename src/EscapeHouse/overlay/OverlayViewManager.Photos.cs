@@ -3,6 +3,7 @@ using System.Globalization;
 using EscapeHouse.Content;
 using EscapeHouse.Platform.Prefs;
 using EscapeHouse.Platform.Time;
+using EscapeHouse.Sound;
 
 namespace EscapeHouse.Overlay;
 
@@ -116,7 +117,7 @@ public sealed partial class OverlayViewManager
 
     public void AlbumButtonPressed()
     {
-        Engine.Sound.PlaySoundGroup("Menu-Open_002");
+        Engine.Sound.PlaySoundGroup(SoundGroups.PanelOpen);
         ShowPanelAnimation(AlbumCanvas);
     }
 

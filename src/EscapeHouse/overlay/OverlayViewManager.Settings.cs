@@ -1,5 +1,6 @@
 using System.Collections;
 using EscapeHouse.Platform.Time;
+using EscapeHouse.Sound;
 
 namespace EscapeHouse.Overlay;
 
@@ -13,7 +14,7 @@ public sealed partial class OverlayViewManager
 
     public void OpenSetting()
     {
-        Engine.Sound.PlaySoundGroup("Menu-Open_002");
+        Engine.Sound.PlaySoundGroup(SoundGroups.PanelOpen);
         ShowPanelAnimation(SettingViewCanvas);
         // Showing the volumes is not a change of them: the sliders' listeners stay quiet, so opening
         // the panel plays no volume sound.
@@ -27,12 +28,12 @@ public sealed partial class OverlayViewManager
     public void ChangeSEVolume(float val)
     {
         Engine.Sound.MasterVolume = val;
-        Engine.Sound.PlaySoundGroup("Touch-Reaction_007");
+        Engine.Sound.PlaySoundGroup(SoundGroups.TouchTick);
     }
 
     public void CloseSetting()
     {
-        Engine.Sound.PlaySoundGroup("Menu-Close_002");
+        Engine.Sound.PlaySoundGroup(SoundGroups.PanelClose);
         HidePanelAnimation(SettingViewCanvas);
         gameMan?.SaveVolumes();
     }
@@ -45,7 +46,7 @@ public sealed partial class OverlayViewManager
     {
         HidePanelAnimation(SettingViewCanvas);
         gameMan?.SaveVolumes();
-        Engine.Sound.PlaySoundGroup("Touch-Reaction_008");
+        Engine.Sound.PlaySoundGroup(SoundGroups.TouchConfirm);
         StartCoroutine(DelayedLoadStartMenu());
     }
 

@@ -2,6 +2,7 @@ using EscapeHouse.Content;
 using EscapeHouse.Overlay;
 using EscapeHouse.Platform.Scene;
 using EscapeHouse.Platform.Ui;
+using EscapeHouse.Sound;
 
 namespace EscapeHouse.Screens;
 
@@ -54,7 +55,7 @@ public sealed class StartUpMenuManager : Component
             OKButtonPressed();
             return;
         }
-        Engine.Sound.PlaySoundGroup("Touch-Reaction_010");
+        Engine.Sound.PlaySoundGroup(SoundGroups.TouchAsk);
         ShowPanelAnimation(ConfirmationCanvas);
     }
 
@@ -63,31 +64,31 @@ public sealed class StartUpMenuManager : Component
         HidePanelAnimation(ConfirmationCanvas);
         ShowPanelAnimation(LoadingCanvas);
         ResetGame();
-        Engine.Sound.PlaySoundGroup("Touch-Reaction_008");
+        Engine.Sound.PlaySoundGroup(SoundGroups.TouchConfirm);
     }
 
     public void CancelButtonPressed()
     {
         HidePanelAnimation(ConfirmationCanvas);
-        Engine.Sound.PlaySoundGroup("Touch-Reaction_006");
+        Engine.Sound.PlaySoundGroup(SoundGroups.TouchCancel);
     }
 
     public void ContinuePressed()
     {
-        Engine.Sound.PlaySoundGroup("Touch-Reaction_008");
+        Engine.Sound.PlaySoundGroup(SoundGroups.TouchConfirm);
         ShowPanelAnimation(LoadingCanvas);
         Engine.Scenes.LoadAsync(GameScene);
     }
 
     public void CreditPressed()
     {
-        Engine.Sound.PlaySoundGroup("Menu-Open_002");
+        Engine.Sound.PlaySoundGroup(SoundGroups.PanelOpen);
         ShowPanelAnimation(CreditCanvas);
     }
 
     public void CreditExitPressed()
     {
-        Engine.Sound.PlaySoundGroup("Menu-Close_002");
+        Engine.Sound.PlaySoundGroup(SoundGroups.PanelClose);
         HidePanelAnimation(CreditCanvas);
     }
 

@@ -34,7 +34,7 @@ public sealed class WelcomeCanvasManager : Component
     {
         if (canvas is not { Enabled: true } || soundPlayed)
             return;
-        Engine.Sound.PlaySoundGroup("Grabbing Paper 03");
+        Engine.Sound.PlaySoundGroup(SoundGroups.Paper);
         soundPlayed = true;
         StartCoroutine(ShowSentence());
     }

@@ -1,8 +1,8 @@
 using System.Text.Json;
 using EscapeHouse.Content;
-using EscapeHouse.Inventory;
 using EscapeHouse.Platform.Audio;
 using EscapeHouse.Platform.Host;
+using EscapeHouse.Sound;
 using EscapeHouse.Tests.Support;
 
 namespace EscapeHouse.Tests.Sound;
@@ -10,14 +10,6 @@ namespace EscapeHouse.Tests.Sound;
 /// <summary>The game's own sound catalogue and audio list, as the game loads them.</summary>
 public sealed class SoundAssetTests : IDisposable
 {
-    /// <summary>The groups the game plays by name rather than through the catalogue.</summary>
-    private static readonly string[] GroupsPlayedByName =
-    [
-        InventoryManager.GOT_SOUND, InventoryManager.MENU_OPEN_SOUND, InventoryManager.MENU_CLOSE_SOUND,
-        "FOOTSTEP_Leather_Wood_Hollow_Jog_RR1_mono", "Touch-Reaction_006", "Touch-Reaction_007",
-        "Touch-Reaction_008", "Touch-Reaction_010", "All Clear_004", "Grabbing Paper 03",
-    ];
-
     private readonly HeadlessHost _host = new(TestAssets.Game);
 
     public void Dispose() => _host.Dispose();
@@ -43,7 +35,7 @@ public sealed class SoundAssetTests : IDisposable
     {
         var groups = _host.Engine.Sound.GroupNames;
 
-        var unknownGroups = LoadCatalogue().SoundList.Select(s => s.FileName).Concat(GroupsPlayedByName).Where(g => !groups.Contains(g)).ToList();
+        var unknownGroups = LoadCatalogue().SoundList.Select(s => s.FileName).Concat(SoundGroups.Effects).Where(g => !groups.Contains(g)).ToList();
         Assert.Empty(unknownGroups);
         Assert.Empty(_host.Log.Errors);
         using var manifest = JsonDocument.Parse(_host.Engine.Assets.ReadText(AudioPackage.ManifestPath));
@@ -52,6 +44,27 @@ public sealed class SoundAssetTests : IDisposable
             .SelectMany(p => p.Value.EnumerateArray().Select(f => f.GetString()!));
         var missingFiles = files.Where(f => !_host.Engine.Assets.Exists(f)).ToList();
         Assert.Empty(missingFiles);
-        Assert.Contains("EndLoop", manifest.RootElement.GetProperty("playlists").EnumerateObject().Select(p => p.Name));
+        var playlists = manifest.RootElement.GetProperty("playlists").EnumerateObject().Select(p => p.Name).ToList();
+        Assert.All(SoundGroups.Playlists, playlist => Assert.Contains(playlist, playlists));
+    }
+
+    /// <summary>
+    /// The catalogue is the one place a group's name is written: a name of it written out again, or a
+    /// group or playlist played by a literal, in the game or the tools, would go unchecked.
+    /// </summary>
+    [Fact]
+    public void Sound_group_names_are_written_only_in_the_catalogue()
+    {
+        var catalogue = Path.Combine(Checkout.Root, "src", "EscapeHouse", "sound", "SoundGroups.cs");
+        var names = SoundGroups.Effects.Concat(SoundGroups.Playlists).Select(name => $"\"{name}\"").ToList();
+        var wrong =
+            from folder in new[] { "src", "tools" }
+            from file in Directory.EnumerateFiles(Path.Combine(Checkout.Root, folder), "*.cs", SearchOption.AllDirectories)
+            where file != catalogue && !file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}")
+            from line in File.ReadLines(file).Select((text, index) => (Text: text, Number: index + 1))
+            where names.Any(line.Text.Contains) || line.Text.Contains("PlaySoundGroup(\"") || line.Text.Contains("StartPlaylist(\"")
+            select $"{Path.GetRelativePath(Checkout.Root, file)}({line.Number}): {line.Text.Trim()}";
+        var found = wrong.ToList();
+        Assert.True(found.Count == 0, $"sound-group names outside sound/SoundGroups.cs:\n{string.Join('\n', found)}");
     }
 }

@@ -3,6 +3,7 @@ using EscapeHouse.Platform.Assets;
 using EscapeHouse.Platform.Host;
 using EscapeHouse.Platform.Prefs;
 using EscapeHouse.Platform.Scene;
+using EscapeHouse.Sound;
 using EscapeHouse.Tests.Desktop;
 using EscapeHouse.Tools.Check;
 using SkiaSharp;
@@ -48,6 +49,10 @@ public sealed class BrokenGameFilesTests(GameCopy game) : IClassFixture<GameCopy
         ["a sound cut short"] = (g => g.CutShort("sounds/music/MainLoop.wav", 0.5), "sounds/music/MainLoop.wav: its \"data\" chunk runs past the end of the file"),
         ["a catalogue sound naming no group of the list"] = (g => g.Change("EscapeGames/SoundManagerObj.json", "\"FileName\": \"GotItem\"", "\"FileName\": \"GotItm\""),
             "EscapeGames/SoundManagerObj.json: SoundManagerObj \"SoundManagerObj\", field \"SoundList[1].FileName\": the sound for GotItem names the group \"GotItm\""),
+        ["a group the game plays by name missing from the list"] = (g => g.Change("audio/audio.json", $"\"{SoundGroups.PanelOpen}\":", "\"Menu-Open_003\":"),
+            $"audio/audio.json: no sound group \"{SoundGroups.PanelOpen}\", which the game plays by name"),
+        ["the ending's playlist missing from the list"] = (g => g.Change("audio/audio.json", $"\"{SoundGroups.EndMusic}\":", "\"EndLoop2\":"),
+            $"audio/audio.json: no playlist \"{SoundGroups.EndMusic}\", which the game plays by name"),
         ["an atlas not JSON"] = (g => g.CutShort("atlases/InputsAtlas.json", 0.5), "atlases/InputsAtlas.json: not valid JSON at line "),
         ["an atlas naming a missing picture"] = (g => g.Delete("pictures/devices/Animal/AnimalBase.png"),
             "atlases/InputsAtlas.json: atlas, field \"sprites.AnimalBase\": \"pictures/devices/Animal/AnimalBase.png\" is missing"),

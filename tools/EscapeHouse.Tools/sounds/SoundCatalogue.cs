@@ -1,4 +1,5 @@
 using EscapeHouse.Content;
+using EscapeHouse.Sound;
 
 namespace EscapeHouse.Tools.Sounds;
 
@@ -9,10 +10,6 @@ namespace EscapeHouse.Tools.Sounds;
 /// </summary>
 public static class SoundCatalogue
 {
-    public const string Footstep = "FOOTSTEP_Leather_Wood_Hollow_Jog_RR1_mono";
-    public const string MainMusic = "MainLoop";
-    public const string EndMusic = "EndLoop";
-
     /// <summary>The group that plays for an identifier.</summary>
     public static string GroupOf(SoundID id) => id.ToString();
 
@@ -20,24 +17,24 @@ public static class SoundCatalogue
     {
         var byName = new List<SoundRecipe>
         {
-            new("Point-Additional_004", 1, (s, _) => s.Bell(0, 1046, 0.5f, 7).Bell(0.09f, 1568, 0.5f, 5), 0.9f),
-            new("Menu-Open_002", 1, (s, _) => s.Noise(0, 0.18f, 0.3f, 3000, 400, 10).Tone(0.02f, 0.2f, 520, 0.4f, 14, 880), 0.3f),
-            new("Menu-Close_002", 1, (s, _) => s.Noise(0, 0.18f, 0.3f, 2500, 300, 10).Tone(0.02f, 0.2f, 780, 0.4f, 14, 440), 0.3f),
-            new(Footstep, 3, (s, v) => Step(s, v), 0.28f),
-            new("Touch-Reaction_006", 1, (s, _) => s.Tone(0, 0.1f, 660, 0.5f, 40, 500, Wave.Triangle), 0.12f),
-            new("Touch-Reaction_007", 1, (s, _) => s.Tone(0, 0.08f, 990, 0.5f, 50, 990, Wave.Triangle), 0.1f),
-            new("Touch-Reaction_008", 1, (s, _) => s.Tone(0, 0.12f, 740, 0.5f, 30, 1100, Wave.Triangle), 0.14f),
-            new("Touch-Reaction_010", 1, (s, _) => s.Tone(0, 0.06f, 880, 0.4f, 40).Tone(0.07f, 0.1f, 1320, 0.4f, 30), 0.2f),
-            new("All Clear_004", 1, (s, _) => Fanfare(s), 2.2f),
-            new("Grabbing Paper 03", 1, (s, _) => Paper(s), 0.7f),
+            new(SoundGroups.ItemGained, 1, (s, _) => s.Bell(0, 1046, 0.5f, 7).Bell(0.09f, 1568, 0.5f, 5), 0.9f),
+            new(SoundGroups.PanelOpen, 1, (s, _) => s.Noise(0, 0.18f, 0.3f, 3000, 400, 10).Tone(0.02f, 0.2f, 520, 0.4f, 14, 880), 0.3f),
+            new(SoundGroups.PanelClose, 1, (s, _) => s.Noise(0, 0.18f, 0.3f, 2500, 300, 10).Tone(0.02f, 0.2f, 780, 0.4f, 14, 440), 0.3f),
+            new(SoundGroups.Footstep, 3, (s, v) => Step(s, v), 0.28f),
+            new(SoundGroups.TouchCancel, 1, (s, _) => s.Tone(0, 0.1f, 660, 0.5f, 40, 500, Wave.Triangle), 0.12f),
+            new(SoundGroups.TouchTick, 1, (s, _) => s.Tone(0, 0.08f, 990, 0.5f, 50, 990, Wave.Triangle), 0.1f),
+            new(SoundGroups.TouchConfirm, 1, (s, _) => s.Tone(0, 0.12f, 740, 0.5f, 30, 1100, Wave.Triangle), 0.14f),
+            new(SoundGroups.TouchAsk, 1, (s, _) => s.Tone(0, 0.06f, 880, 0.4f, 40).Tone(0.07f, 0.1f, 1320, 0.4f, 30), 0.2f),
+            new(SoundGroups.AllClear, 1, (s, _) => Fanfare(s), 2.2f),
+            new(SoundGroups.Paper, 1, (s, _) => Paper(s), 0.7f),
         };
         return [.. byName, .. Enum.GetValues<SoundID>().Where(id => id != SoundID.NONE).Select(ForId)];
     }
 
     public static IReadOnlyList<SoundRecipe> Music() =>
     [
-        new(MainMusic, 1, (s, _) => MusicLoop.Play(s, MusicLoop.Calm), MusicLoop.Calm.Seconds) { TargetRms = 0.1f },
-        new(EndMusic, 1, (s, _) => MusicLoop.Play(s, MusicLoop.Bright), MusicLoop.Bright.Seconds) { TargetRms = 0.1f },
+        new(SoundGroups.MainMusic, 1, (s, _) => MusicLoop.Play(s, MusicLoop.Calm), MusicLoop.Calm.Seconds) { TargetRms = 0.1f },
+        new(SoundGroups.EndMusic, 1, (s, _) => MusicLoop.Play(s, MusicLoop.Bright), MusicLoop.Bright.Seconds) { TargetRms = 0.1f },
     ];
 
     private static SoundRecipe ForId(SoundID id)

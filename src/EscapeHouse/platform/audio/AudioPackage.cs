@@ -52,6 +52,8 @@ public sealed class AudioPackage
 
     public IReadOnlyCollection<string> GroupNames => _groups.Keys;
 
+    public IReadOnlyCollection<string> PlaylistNames => _playlists.Keys;
+
     /// <summary>Every sound file the list names, in its groups and playlists, once each.</summary>
     public IEnumerable<string> Files => _groups.Values.Concat(_playlists.Values).SelectMany(files => files).Distinct(StringComparer.Ordinal);
 

@@ -3,6 +3,7 @@ using System.Text.Json;
 using EscapeHouse.Content;
 using EscapeHouse.Platform.Assets;
 using EscapeHouse.Platform.Audio;
+using EscapeHouse.Sound;
 using EscapeHouse.Tools.Sounds;
 
 namespace EscapeHouse.Tests.Tools.Sounds;
@@ -10,18 +11,10 @@ namespace EscapeHouse.Tests.Tools.Sounds;
 public class SoundSynthesiserTests
 {
     // The groups the game plays by name; every SoundID but NONE has a group of its own name too.
-    public static TheoryData<string> RequiredGroups()
-    {
-        var names = new TheoryData<string>
-        {
-            "Point-Additional_004", "Menu-Open_002", "Menu-Close_002", "FOOTSTEP_Leather_Wood_Hollow_Jog_RR1_mono",
-            "Touch-Reaction_006", "Touch-Reaction_007", "Touch-Reaction_008", "Touch-Reaction_010",
-            "All Clear_004", "Grabbing Paper 03",
-        };
-        foreach (var id in Enum.GetValues<SoundID>().Where(id => id != SoundID.NONE))
-            names.Add(SoundCatalogue.GroupOf(id));
-        return names;
-    }
+    public static TheoryData<string> RequiredGroups() =>
+        [.. SoundGroups.Effects, .. Enum.GetValues<SoundID>().Where(id => id != SoundID.NONE).Select(SoundCatalogue.GroupOf)];
+
+    public static TheoryData<string> Playlists() => [.. SoundGroups.Playlists];
 
     [Theory]
     [InlineData("ToiletFlush", 0)]
@@ -45,8 +38,7 @@ public class SoundSynthesiserTests
     }
 
     [Theory]
-    [InlineData(SoundCatalogue.MainMusic)]
-    [InlineData("EndLoop")]
+    [MemberData(nameof(Playlists))]
     public void Both_music_loops_are_short_playable_files(string playlist)
     {
         var (_, playlists) = Manifest();
