@@ -6,6 +6,7 @@ using EscapeHouse.Platform.Log;
 using EscapeHouse.Platform.Prefs;
 using EscapeHouse.Tests.Platform.Prefs;
 using EscapeHouse.Tests.Support;
+using EscapeHouse.Tools.Reliability;
 
 namespace EscapeHouse.Tests.Reliability;
 
@@ -29,8 +30,7 @@ public sealed class FullDiskTests
         store.SetInt(Const.FLAGS, 5);
         store.Save();
         var saved = File.ReadAllBytes(prefsFile);
-        var filler = Path.Combine(disk.Path, "filler");
-        FillUp(filler);
+        disk.FillUp();
 
         // A whole album: far more than the few bytes left.
         for (var index = 0; index < 200; index++)
@@ -47,7 +47,7 @@ public sealed class FullDiskTests
         Assert.Equal(saved, File.ReadAllBytes(prefsFile));
         Assert.Equal(["filler", "prefs.json"], Directory.GetFiles(disk.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
 
-        File.Delete(filler);
+        disk.Free();
         store.Save();
 
         Assert.Null(store.SaveProblem);
@@ -131,35 +131,5 @@ public sealed class FullDiskTests
         Assert.Equal(PreferencesProblemKind.DamagedNotMoved, store.LoadProblem?.Kind);
         Assert.Equal(3, log.Errors.Count(error => error.StartsWith("Did not save preferences", StringComparison.Ordinal)));
         Assert.Equal(damaged, File.ReadAllBytes(prefsFile));
-    }
-
-    /// <summary>Writes until the disk refuses another byte.</summary>
-    private static void FillUp(string path)
-    {
-        using var filler = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
-        var block = new byte[1024];
-        try
-        {
-            while (true)
-            {
-                filler.Write(block);
-            }
-        }
-        catch (IOException)
-        {
-            // The disk is full.
-        }
-
-        for (var size = 512; size >= 1; size /= 2)
-        {
-            try
-            {
-                filler.Write(block.AsSpan(0, size));
-            }
-            catch (IOException)
-            {
-                // Not even this much fits.
-            }
-        }
     }
 }

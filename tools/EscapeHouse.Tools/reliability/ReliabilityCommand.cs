@@ -43,6 +43,17 @@ public static class ReliabilityCommand
 
         passed &= ReportSyscalls(output);
 
+        using (var disk = TroubledDisk.Open())
+        {
+            var full = DiskTrouble.FullDisk(disk, plan.DiskCases, ReliabilityPlan.DiskSeed);
+            passed &= Report(output, full.Figure, full.Passed, []);
+            var readOnly = DiskTrouble.ReadOnly(disk, plan.DiskCases, ReliabilityPlan.DiskSeed);
+            passed &= Report(output, readOnly.Figure, readOnly.Passed, []);
+        }
+
+        var damaged = DamagedSaves.Run(content.ForSoak(), plan.DamagedSaveCases, ReliabilityPlan.DiskSeed, ReliabilityPlan.FuzzTimeout);
+        passed &= Report(output, damaged.Figure, damaged.Passed, damaged.Failures);
+
         var (assets, files) = content.ForFuzz();
         var fuzz = ContentFuzz.Run(assets, files, plan.FuzzCases, ReliabilityPlan.FuzzSeed, ReliabilityPlan.FuzzTimeout);
         passed &= Report(output, fuzz.Figure, fuzz.Passed, fuzz.Failures);

@@ -13,9 +13,15 @@ public sealed record ReliabilityPlan(int CrashRounds, int Kills, int FuzzCases, 
     /// <summary>Second starts on a folder a game is playing on.</summary>
     public int TwoInstanceCases { get; init; }
 
+    /// <summary>Plays of saves on a disk that fills up, and on one that turns read-only.</summary>
+    public int DiskCases { get; init; }
+
+    public int DamagedSaveCases { get; init; }
+
     public const int KillSeed = 5;
     public const int FuzzSeed = 9;
     public const int SoakSeed = 7;
+    public const int DiskSeed = 11;
 
     /// <summary>A fuzzed load that takes this long is a hang; a sound one takes milliseconds.</summary>
     public static readonly TimeSpan FuzzTimeout = TimeSpan.FromSeconds(20);
@@ -24,11 +30,15 @@ public sealed record ReliabilityPlan(int CrashRounds, int Kills, int FuzzCases, 
     {
         GameKills = 4,
         TwoInstanceCases = 2,
+        DiskCases = 6,
+        DamagedSaveCases = 60,
     };
 
     public static readonly ReliabilityPlan Full = new(CrashRounds: 100, Kills: 500, FuzzCases: 12000, SoakSteps: 200000, SoakStepsPerRun: 1000)
     {
         GameKills = 100,
         TwoInstanceCases = 20,
+        DiskCases = 200,
+        DamagedSaveCases = 2000,
     };
 }

@@ -1,11 +1,11 @@
 using System.Diagnostics;
 
-namespace EscapeHouse.Tests.Reliability;
+namespace EscapeHouse.Tools.Reliability;
 
 /// <summary>
-/// A tmpfs of a few kilobytes mounted under the temporary folder for one test and unmounted after it,
-/// so a full or read-only disk can be met for real. Mounting needs root; where it is not permitted
-/// <see cref="TryMount"/> answers null and why.
+/// A tmpfs of a few kilobytes mounted under the temporary folder for one test or figure and unmounted
+/// after it, so a full or read-only disk can be met for real. Mounting needs root; where it is not
+/// permitted <see cref="TryMount"/> answers null and why.
 /// </summary>
 public sealed class SmallDisk : IDisposable
 {
@@ -34,6 +34,42 @@ public sealed class SmallDisk : IDisposable
         return null;
     }
 
+    /// <summary>The file <see cref="FillUp"/> writes.</summary>
+    public string Filler => System.IO.Path.Combine(Path, "filler");
+
+    /// <summary>Writes a file until the disk refuses another byte.</summary>
+    public void FillUp()
+    {
+        using var filler = new FileStream(Filler, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
+        var block = new byte[1024];
+        try
+        {
+            while (true)
+            {
+                filler.Write(block);
+            }
+        }
+        catch (IOException)
+        {
+            // The disk is full.
+        }
+
+        for (var size = 512; size >= 1; size /= 2)
+        {
+            try
+            {
+                filler.Write(block.AsSpan(0, size));
+            }
+            catch (IOException)
+            {
+                // Not even this much fits.
+            }
+        }
+    }
+
+    /// <summary>Gives back the room <see cref="FillUp"/> took.</summary>
+    public void Free() => File.Delete(Filler);
+
     /// <summary>Turns the mounted disk read-only, as a card locked against writing or a disk remounted after errors.</summary>
     public void MakeReadOnly()
     {
@@ -41,6 +77,16 @@ public sealed class SmallDisk : IDisposable
         if (exitCode != 0)
         {
             throw new InvalidOperationException($"could not make {Path} read-only: {error}");
+        }
+    }
+
+    /// <summary>Turns the disk writable again, as after the card is unlocked.</summary>
+    public void MakeWritable()
+    {
+        var (exitCode, error) = Run("mount", "-o", "remount,rw", Path);
+        if (exitCode != 0)
+        {
+            throw new InvalidOperationException($"could not make {Path} writable again: {error}");
         }
     }
 
@@ -75,21 +121,5 @@ public sealed class SmallDisk : IDisposable
         {
             return (-1, $"{program}: {e.Message}");
         }
-    }
-}
-
-/// <summary>A test that needs a small disk of its own; skipped, saying why, where mounting one is not permitted.</summary>
-public sealed class SmallDiskFactAttribute : FactAttribute
-{
-    private static readonly Lazy<string?> WhyNot = new(() =>
-    {
-        using var disk = SmallDisk.TryMount(16, out var whyNot);
-        return disk is null ? whyNot : null;
-    });
-
-    public SmallDiskFactAttribute()
-    {
-        if (WhyNot.Value is { } whyNot)
-            Skip = whyNot;
     }
 }
