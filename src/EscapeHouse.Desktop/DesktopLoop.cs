@@ -9,12 +9,22 @@ namespace EscapeHouse.Desktop;
 /// frame, and on the engine's redraw frames build the picture as a list of commands. A picture
 /// that differs from the one on screen (or a window that changed size) is drawn and presented;
 /// one that does not leaves the window as it is, and the frame only reads input. The loop then
-/// sleeps until the next frame is due. A still picture is drawn again every few seconds all the
-/// same, in case a window manager lost it without the game being told.
+/// sleeps until the next frame is due.
+/// Once nothing has moved for a while and the engine says nothing is under way, the game is at rest:
+/// it sleeps until the window is sent something (input, an exposure) or a routine's time comes, at
+/// most a quarter of a second, instead of waking sixty times a second. Where the window's events
+/// cannot be waited on, or exposures not seen (anywhere but X11), it paces frames as usual and draws
+/// a still picture again every few seconds, in case the window system lost it without saying.
 /// </summary>
 public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer renderer, LaunchOptions options, string screenshotsFolder)
 {
     private static readonly TimeSpan RedrawStillPictureAfter = TimeSpan.FromSeconds(5);
+    /// <summary>Frames with nothing new (nothing drawn, no input) before the game counts as at rest: a third of a second.</summary>
+    private const int StillFramesBeforeRest = 20;
+    /// <summary>The longest sleep at rest: how late a component counting time in its own updates (an advert's countdown) may run.</summary>
+    private const double LongestRestSeconds = 0.25;
+    /// <summary>With a gamepad plugged in, whose controls wake nothing, a push waits at most this long to be read.</summary>
+    private const double LongestRestWithGamepadSeconds = 0.05;
 
     private readonly InputReader _input = new();
     private readonly FramePacer _pacer = FramePacer.System();
@@ -24,6 +34,8 @@ public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer
     private bool _mustRedraw = true;
     private bool _quit;
     private readonly HashSet<string> _scenesShown = [];
+    private int _stillFrames;
+    private bool _wokeFromRest;
 
     /// <summary>
     /// Runs until the window is closed, Ctrl+Q, or the --quit-after time; then saves the --screenshot.
@@ -38,7 +50,7 @@ public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer
             var seconds = _pacer.StartFrame();
             if (options.QuitAfterSeconds is { } limit && startedAt.Elapsed.TotalSeconds >= limit)
                 break;
-            if (window.Refresh() || _sincePresented.Elapsed > RedrawStillPictureAfter || PartRefused())
+            if (window.Refresh() || X11EventPeek.TakeExposed() || StillPictureDue() || PartRefused())
             {
                 window.Describe(engine.Screen);
                 renderer.Letterbox = window.Letterbox;
@@ -48,17 +60,32 @@ public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer
             var minimized = GameWindow.IsMinimized;
             engine.SetPaused(minimized);
             engine.Frame(seconds);
-            var presented = engine.ShouldDraw && !minimized && DrawIfChanged();
+            // A frame after a rest is drawn whatever its number: the next one may be a quarter of a second away.
+            var presented = (engine.ShouldDraw || _wokeFromRest) && !minimized && DrawIfChanged();
             if (!presented)
                 WindowEvents.Poll();
             engine.EndFrame();
             // The pointer's shape only shows over the window; finding the button under it walks the scene.
             if ((presented || _input.MouseMoved) && window.PointerInside)
                 window.ShowHandCursor(engine.Pointer.ButtonAt(_input.Mouse) is { Interactable: true });
-            _pacer.WaitForNextFrame(engine.Pacing.TargetFrameRate);
+            _stillFrames = presented || _input.SomethingArrived ? 0 : _stillFrames + 1;
+            _wokeFromRest = _stillFrames >= StillFramesBeforeRest && Rest();
+            if (!_wokeFromRest)
+                _pacer.WaitForNextFrame(engine.Pacing.TargetFrameRate);
         }
         return options.ScreenshotPath is not { } path || SaveScreenshot(path);
     }
+
+    /// <summary>Sleeps until the window is sent something or the engine's next timed thing is due; false when not at rest.</summary>
+    private bool Rest()
+    {
+        if (engine.SecondsAtRest(_input.GamepadConnected ? LongestRestWithGamepadSeconds : LongestRestSeconds) is not { } seconds)
+            return false;
+        return X11EventPeek.WaitForEvents(TimeSpan.FromSeconds(seconds));
+    }
+
+    /// <summary>Where exposures go unseen, a still picture is drawn again now and then.</summary>
+    private bool StillPictureDue() => !X11EventPeek.Watching && _sincePresented.Elapsed > RedrawStillPictureAfter;
 
     /// <summary>After the X server refused a part of a frame, frames are shown whole, starting with this one.</summary>
     private bool PartRefused()

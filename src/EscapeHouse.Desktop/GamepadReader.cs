@@ -59,6 +59,12 @@ public sealed class GamepadReader
         _pushed = new bool[pads.Count, Controls.Count];
     }
 
+    /// <summary>A control was pushed or let go in the last frame read.</summary>
+    public bool SomethingArrived => _pushedNow.Count > 0 || _letGo.Count > 0;
+
+    /// <summary>A gamepad is plugged in; its controls are read each frame, not sent to the window as events.</summary>
+    public bool AnyConnected => _available.Contains(true);
+
     public void Read(Engine engine)
     {
         _pushedNow.Clear();

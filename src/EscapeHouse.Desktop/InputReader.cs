@@ -41,6 +41,7 @@ public sealed class InputReader(IKeyboard keyboard, IMouse mouse, GamepadReader 
     // What each key down was passed on as, so its release names the same code: Tab pressed with
     // Shift stays Shift+Tab even when Shift comes up first.
     private readonly Dictionary<KeyboardKey, KeyCode> _down = [];
+    private bool _keysSeen;
 
     public InputReader() : this(new RaylibKeyboard(), new RaylibMouse(), new GamepadReader(RaylibGamepad.All))
     {
@@ -49,14 +50,22 @@ public sealed class InputReader(IKeyboard keyboard, IMouse mouse, GamepadReader 
     /// <summary>True when the mouse moved since the last frame (the cursor shape may need to change).</summary>
     public bool MouseMoved { get; private set; }
 
+    /// <summary>True when the last frame read anything at all: a move, a click, the wheel, a key, a gamepad's control.</summary>
+    public bool SomethingArrived { get; private set; }
+
     public Vector2 Mouse => _lastMouse ?? Vector2.Zero;
 
     public WindowCommand Read(Engine engine, Letterbox letterbox)
     {
         ReadMouse(engine, letterbox);
         pads.Read(engine);
-        return ReadKeys(engine);
+        var command = ReadKeys(engine);
+        SomethingArrived = MouseMoved || mouse.Changes.Count > 0 || mouse.Wheel != 0 || _keysSeen || pads.SomethingArrived || command != WindowCommand.None;
+        return command;
     }
+
+    /// <summary>A gamepad is plugged in: its controls are only seen by reading them, so the game must not sleep long.</summary>
+    public bool GamepadConnected => pads.AnyConnected;
 
     internal void ReadMouse(Engine engine, Letterbox letterbox)
     {
@@ -110,9 +119,11 @@ public sealed class InputReader(IKeyboard keyboard, IMouse mouse, GamepadReader 
         else if (keyboard.IsPressed(KeyboardKey.F12))
             command = WindowCommand.SaveScreenshot;
         var shift = Held(KeyboardKey.LeftShift) || Held(KeyboardKey.RightShift);
+        _keysSeen = false;
         foreach (var (key, code) in GameKeys)
         {
             var pressedNow = keyboard.IsPressed(key);
+            _keysSeen |= pressedNow || keyboard.IsReleased(key);
             if (keyboard.IsReleased(key) && !pressedNow)
                 Release(engine, key);
             if (!pressedNow)

@@ -19,8 +19,14 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     // A playlist moves on as soon as a track is not playing; remembering the tracks that failed keeps
     // a broken file from being opened and reported again every frame.
     private readonly HashSet<string> _brokenMusic = new(StringComparer.Ordinal);
+    /// <summary>Frames of music in each half of the stream's buffer: half a second at the usual 44.1 kHz.</summary>
+    public const int MusicBufferFrames = 22050;
+
     private Music? _music;
     private float _musicVolume = 1;
+    private bool _paused;
+    // The track is held by the device itself (silent, or the game paused), not ended: the playlist must not move on.
+    private bool _held;
 
     private RaylibAudioDevice(IAssetSource assets, ILog log)
     {
@@ -36,6 +42,9 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {
+            // Half a second of music to a buffer half, so the game at rest can sleep a quarter of a
+            // second between the frames that top it up (Raylib's own default is a thirtieth of a second).
+            Raylib.SetAudioStreamBufferSizeDefault(MusicBufferFrames);
             if (muted)
             {
                 Raylib.SetMasterVolume(0);
@@ -47,7 +56,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         return new SilentAudioDevice();
     }
 
-    public bool IsMusicPlaying => _music is { } music && Raylib.IsMusicStreamPlaying(music);
+    public bool IsMusicPlaying => _music is { } music && (_held || Raylib.IsMusicStreamPlaying(music));
 
     public void PlayEffect(string assetPath, float volume)
     {
@@ -78,6 +87,8 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         _musicVolume = Math.Clamp(volume, 0, 1);
         Raylib.SetMusicVolume(music, _musicVolume);
         Raylib.PlayMusicStream(music);
+        _held = false;
+        HoldWhenSilent();
     }
 
     public void SetMusicVolume(float volume)
@@ -85,6 +96,34 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         _musicVolume = Math.Clamp(volume, 0, 1);
         if (_music is { } music)
             Raylib.SetMusicVolume(music, _musicVolume);
+        HoldWhenSilent();
+    }
+
+    public void SetPaused(bool paused)
+    {
+        _paused = paused;
+        HoldWhenSilent();
+    }
+
+    /// <summary>
+    /// Music no one can hear (its volume at zero, or the game paused) is held, so the sound thread
+    /// has no track to decode and mix; it goes on from where it was once it can be heard again.
+    /// </summary>
+    private void HoldWhenSilent()
+    {
+        if (_music is not { } music)
+            return;
+        var hold = _paused || _musicVolume <= 0;
+        if (hold && !_held && Raylib.IsMusicStreamPlaying(music))
+        {
+            Raylib.PauseMusicStream(music);
+            _held = true;
+        }
+        else if (!hold && _held)
+        {
+            Raylib.ResumeMusicStream(music);
+            _held = false;
+        }
     }
 
     public void StopMusic()
@@ -94,6 +133,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         Raylib.StopMusicStream(music);
         Raylib.UnloadMusicStream(music);
         _music = null;
+        _held = false;
     }
 
     public void Update()

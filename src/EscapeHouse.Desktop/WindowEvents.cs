@@ -4,13 +4,13 @@ namespace EscapeHouse.Desktop;
 
 /// <summary>
 /// The one place the window's events are handed to Raylib, once a frame: first the button events are
-/// looked at as they arrived (<see cref="X11ButtonEvents"/>), then Raylib takes them all.
+/// looked at as they arrived (<see cref="X11EventPeek"/>), then Raylib takes them all.
 /// </summary>
 public static class WindowEvents
 {
     public static void Poll()
     {
-        X11ButtonEvents.LookThroughQueue();
+        X11EventPeek.LookThroughQueue();
         Raylib.PollInputEvents();
     }
 }

@@ -122,6 +122,20 @@ public sealed class Engine
         Sound.Update((float)realSeconds);
     }
 
+    /// <summary>
+    /// How long the host may wait for input before it runs the next frame, when nothing is under way:
+    /// no tween, no scene loading, no key held or press in progress, and every routine waiting for a
+    /// time (the answer is then at most the time until the first of them is due, and at most
+    /// <paramref name="limit"/>). Null while something moves and needs every frame. Components that
+    /// count time in their own updates (the advert network) are simply run a little later.
+    /// </summary>
+    public double? SecondsAtRest(double limit)
+    {
+        if (Tweens.Count > 0 || Scenes.IsLoading || _keysHeld.Count > 0 || Pointer.IsPressing)
+            return null;
+        return Routines.SecondsLeftAlone(limit);
+    }
+
     /// <summary>True when this frame is one the host should draw.</summary>
     public bool ShouldDraw => Pacing.IsRedrawFrame(Time.FrameCount);
 
@@ -153,6 +167,7 @@ public sealed class Engine
         if (paused == IsPaused)
             return;
         IsPaused = paused;
+        Audio.SetPaused(paused);
         World.PauseAll(paused);
     }
 }

@@ -19,6 +19,9 @@ public interface IAudioDevice
     /// <summary>True while the music track started last is still playing (false once it ran out).</summary>
     bool IsMusicPlaying { get; }
 
+    /// <summary>The game is paused (its window minimised): the music holds where it is until it goes on.</summary>
+    void SetPaused(bool paused);
+
     /// <summary>Called once per frame so that streamed music keeps flowing.</summary>
     void Update();
 }

@@ -20,6 +20,8 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     public void StopMusic() => Music = null;
 
+    public void SetPaused(bool paused) { }
+
     public void Update() { }
 }
 

@@ -8,5 +8,7 @@ public sealed class SilentAudioDevice : IAudioDevice
     public void PlayMusic(string assetPath, float volume) { }
     public void SetMusicVolume(float volume) { }
     public void StopMusic() { }
+    public void SetPaused(bool paused) { }
+
     public void Update() { }
 }

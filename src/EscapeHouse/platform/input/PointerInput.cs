@@ -124,6 +124,9 @@ public sealed class PointerInput(World world)
 
     public Button? HeldButton => _pressed;
 
+    /// <summary>A press is under way: a button held down, or a slider being dragged.</summary>
+    public bool IsPressing => _pressed != null || _dragging != null;
+
     /// <summary>Raised for every turn of the wheel; the screens that page answer those over them.</summary>
     public event Action<WheelTurn>? WheelTurned;
 

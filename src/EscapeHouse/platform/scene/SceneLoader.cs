@@ -14,6 +14,9 @@ public sealed class SceneLoader(Engine engine, IAssetSource assets)
 
     public string? CurrentScene { get; private set; }
 
+    /// <summary>A scene is being loaded in the background.</summary>
+    public bool IsLoading => _background != null;
+
     /// <summary>Raised after a scene's nodes are built and created, before their scene-start steps.</summary>
     public event Action<string>? SceneLoaded;
 

@@ -7,7 +7,9 @@ public sealed class RoutineHandle
 
     internal Scene.Component? Owner { get; }
     internal Stack<System.Collections.IEnumerator> Frames { get; } = new();
-    internal Func<FrameClock, bool>? ResumeWhen { get; set; }
+    /// <summary>The clock reading the routine waits for, if it waits for a time: game time, or real time when <see cref="OnRealTime"/>.</summary>
+    internal double? ResumeAt { get; set; }
+    internal bool OnRealTime { get; set; }
     internal bool AtEndOfFrame { get; set; }
     internal long ReadyFrame { get; set; }
     public bool IsRunning { get; internal set; } = true;

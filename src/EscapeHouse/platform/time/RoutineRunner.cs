@@ -48,9 +48,28 @@ public sealed class RoutineRunner(FrameClock clock)
     internal void ResumeDue()
     {
         foreach (var h in Snapshot())
-            if (h.IsRunning && !h.AtEndOfFrame && clock.FrameCount >= h.ReadyFrame && (h.ResumeWhen?.Invoke(clock) ?? true))
+            if (h.IsRunning && !h.AtEndOfFrame && clock.FrameCount >= h.ReadyFrame && TimeIsUp(h))
                 Step(h);
         _resuming.Clear();
+    }
+
+    private bool TimeIsUp(RoutineHandle h) => h.ResumeAt is not { } at || (h.OnRealTime ? clock.RealTime : clock.GameTime) >= at - 1e-9;
+
+    /// <summary>
+    /// How long every routine can be left alone: the real seconds until the first timed wait ends (at
+    /// most <paramref name="limit"/>), or null when one waits only for the next frame or its end. A
+    /// wait on game time counts as real time, which it never outruns.
+    /// </summary>
+    public double? SecondsLeftAlone(double limit)
+    {
+        var seconds = limit;
+        foreach (var h in _running)
+        {
+            if (h.ResumeAt is not { } at)
+                return null;
+            seconds = Math.Min(seconds, at - (h.OnRealTime ? clock.RealTime : clock.GameTime));
+        }
+        return Math.Max(0, seconds);
     }
 
     internal void ResumeEndOfFrame()
@@ -71,7 +90,7 @@ public sealed class RoutineRunner(FrameClock clock)
     private void Step(RoutineHandle handle)
     {
         handle.AtEndOfFrame = false;
-        handle.ResumeWhen = null;
+        handle.ResumeAt = null;
         while (handle.IsRunning)
         {
             if (handle.Owner is { IsDestroyed: true })
@@ -98,12 +117,10 @@ public sealed class RoutineRunner(FrameClock clock)
                     handle.Frames.Push(nested);
                     continue;
                 case WaitForSeconds w:
-                    var gameEnd = clock.GameTime + w.Seconds;
-                    handle.ResumeWhen = c => c.GameTime >= gameEnd - 1e-9;
+                    (handle.ResumeAt, handle.OnRealTime) = (clock.GameTime + w.Seconds, false);
                     return;
                 case WaitForSecondsRealtime w:
-                    var realEnd = clock.RealTime + w.Seconds;
-                    handle.ResumeWhen = c => c.RealTime >= realEnd - 1e-9;
+                    (handle.ResumeAt, handle.OnRealTime) = (clock.RealTime + w.Seconds, true);
                     return;
                 case WaitForEndOfFrame:
                     handle.AtEndOfFrame = true;

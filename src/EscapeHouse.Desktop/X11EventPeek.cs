@@ -1,0 +1,121 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace EscapeHouse.Desktop;
+
+/// <summary>
+/// What the X server sent the window that Raylib does not pass on, looked at on the window's own
+/// connection. Raylib keeps only whether each mouse button is down, once per frame, so a click whose
+/// press and release arrive together (a touchpad's tap, a remote desktop, xdotool) leaves no trace
+/// in it; nor does it say when the window was uncovered and must be drawn again. Just before the
+/// window's events are handed to Raylib, the connection's queue is looked through (and left as it
+/// is, for Raylib to take): every button event is kept, in order, and an exposure noted. The same
+/// connection lets the game sleep until the next event instead of waking every frame.
+/// </summary>
+public static unsafe partial class X11EventPeek
+{
+    private const int ButtonPress = 4;
+    private const int ButtonRelease = 5;
+    private const int Expose = 12;
+    private const int XEventSize = 192;
+    private const short PollIn = 1;
+
+    private static readonly List<ButtonChange> Seen = [];
+    private static nint _display;
+    private static bool _exposed;
+
+    /// <summary>Whether the events are looked through at all: only on X11, once the window is open.</summary>
+    public static bool Watching => _display != 0;
+
+    /// <summary>Starts looking through the window's X connection; nothing happens without one.</summary>
+    public static void Watch()
+    {
+        if (OperatingSystem.IsLinux())
+            _display = PartialPresent.WindowDisplay();
+    }
+
+    /// <summary>Keeps the button events now waiting for the window, leaving them where they are.</summary>
+    public static void LookThroughQueue()
+    {
+        if (_display == 0)
+            return;
+        var unused = stackalloc byte[XEventSize];
+        // The predicate is shown every waiting event (and XCheckIfEvent reads what the server sent
+        // meanwhile); it keeps the button events and answers "no match", so nothing is taken out.
+        _ = CheckIfEvent(_display, unused, &Keep, 0);
+    }
+
+    /// <summary>Whether part of the window was uncovered since the last call, so its picture may be gone.</summary>
+    public static bool TakeExposed()
+    {
+        var exposed = _exposed;
+        _exposed = false;
+        return exposed;
+    }
+
+    /// <summary>
+    /// Sleeps until the X server sends the window something or the time is up, whichever comes first.
+    /// Answers false where the window's events cannot be waited on (not X11), and the caller sleeps as before.
+    /// </summary>
+    public static bool WaitForEvents(TimeSpan timeout)
+    {
+        if (_display == 0)
+            return false;
+        // Events already read off the connection would not wake the wait below.
+        if (Pending(_display) > 0)
+            return true;
+        var descriptor = new PollDescriptor { Descriptor = ConnectionNumber(_display), Events = PollIn };
+        _ = Poll(&descriptor, 1, (int)Math.Ceiling(timeout.TotalMilliseconds));
+        return true;
+    }
+
+    /// <summary>The button events kept since the last call, oldest first.</summary>
+    public static void TakeInto(List<ButtonChange> changes)
+    {
+        changes.AddRange(Seen);
+        Seen.Clear();
+    }
+
+    [UnmanagedCallersOnly]
+    private static int Keep(nint display, byte* xEvent, nint argument)
+    {
+        var type = *(int*)xEvent;
+        if (type == Expose)
+            _exposed = true;
+        else if (type is ButtonPress or ButtonRelease && ButtonOf(*(uint*)(xEvent + 84)) is { } button)
+            Seen.Add(new ButtonChange(button, type == ButtonPress, new Vector2(*(int*)(xEvent + 64), *(int*)(xEvent + 68))));
+        return 0;
+    }
+
+    /// <summary>X's button numbers as GLFW, and so Raylib, numbers them; the wheel (4–7) is Raylib's to count.</summary>
+    private static MouseButton? ButtonOf(uint x11Button) => x11Button switch
+    {
+        1 => MouseButton.Left,
+        2 => MouseButton.Middle,
+        3 => MouseButton.Right,
+        8 => MouseButton.Side,
+        9 => MouseButton.Extra,
+        _ => null,
+    };
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct PollDescriptor
+    {
+        public int Descriptor;
+        public short Events;
+        public short ReturnedEvents;
+    }
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XPending")]
+    private static partial int Pending(nint display);
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XConnectionNumber")]
+    private static partial int ConnectionNumber(nint display);
+
+    [LibraryImport("libc", EntryPoint = "poll", SetLastError = true)]
+    private static partial int Poll(PollDescriptor* descriptors, nuint count, int timeoutMilliseconds);
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XCheckIfEvent")]
+    private static partial int CheckIfEvent(nint display, byte* xEvent, delegate* unmanaged<nint, byte*, nint, int> predicate, nint argument);
+}
