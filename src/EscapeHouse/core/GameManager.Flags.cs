@@ -1,5 +1,4 @@
 using EscapeHouse.Content;
-using EscapeHouse.Overlay;
 
 namespace EscapeHouse.Core;
 
@@ -9,6 +8,12 @@ namespace EscapeHouse.Core;
 /// </summary>
 public sealed partial class GameManager
 {
+    /// <summary>
+    /// The front door is open and the ending begins: the overlay answers with the ending screens. The
+    /// story knows nothing of who shows the ending, so the core does not depend on the overlay.
+    /// </summary>
+    public event Action? EndingReached;
+
     public GameFlag CurrentMainFlag = GameFlag.NONE;
     public GameFlag Flags = GameFlag.NONE;
     public LocalFlag localFlags = LocalFlag.NONE;
@@ -129,7 +134,7 @@ public sealed partial class GameManager
     public void StartEnding()
     {
         Engine.Analytics.LogUnlockAchievement("Game_Cleared");
-        OverlayViewManager.Instance?.EndingStart();
+        EndingReached?.Invoke();
     }
 
     public void SaveFlags()

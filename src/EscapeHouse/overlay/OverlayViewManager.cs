@@ -70,6 +70,8 @@ public sealed partial class OverlayViewManager : Component
 
     protected internal override void OnDestroy()
     {
+        if (gameMan != null)
+            gameMan.EndingReached -= EndingStart;
         if (_instance == this)
             _instance = null;
     }
@@ -91,6 +93,8 @@ public sealed partial class OverlayViewManager : Component
             ShowPanelAnimation(WelcomeCanvas);
         PhotoFunctionReleased = false;
         gameMan = GameManager.Instance;
+        if (gameMan != null)
+            gameMan.EndingReached += EndingStart;
         LoadPhoto();
     }
 
