@@ -11,7 +11,8 @@ namespace EscapeHouse.Desktop;
 /// The game's one window: opened at the portrait size, resizable, with the canvas letterboxed
 /// inside it. Esc belongs to the game (it opens settings), so Raylib's habit of closing the window
 /// on Esc is switched off; only the window's close button or Ctrl+Q ends the game. The window
-/// remembers its size and fullscreen choice for the next run.
+/// remembers its size and fullscreen choice for the next run, and with them the player's choices
+/// the game tells it of ("Show hotspots").
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -24,11 +25,14 @@ public sealed class GameWindow : IDisposable
     private bool _hovered;
     private bool _minimized;
     private readonly WindowSettingsKeeper _keeper;
+    private readonly PlayerChoices _choices;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
 
-    private GameWindow(WindowSettingsKeeper keeper)
+    private GameWindow(WindowSettingsKeeper keeper, PlayerChoices choices)
     {
         _keeper = keeper;
+        _choices = choices;
+        choices.Changed += KeepChoices;
         Refresh();
     }
 
@@ -45,8 +49,11 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     /// <param name="display">Held until the window is open, then closed.</param>
     /// <param name="fitOnMonitor">Shrink the window when it would not fit on the monitor (not for a size the player typed).</param>
-    /// <param name="remembered">Where the player's changes to the window are written.</param>
-    public static GameWindow? Open(DisplayCheck display, WindowSettings settings, bool fitOnMonitor, WindowSettingsFile remembered, out string? problem)
+    /// <param name="settings">The window this run opens with.</param>
+    /// <param name="remembered">The settings as the file holds them.</param>
+    /// <param name="file">Where the player's changes to the window and the choices are written.</param>
+    /// <param name="choices">The game's; its changes are written with the window's.</param>
+    public static GameWindow? Open(DisplayCheck display, WindowSettings settings, bool fitOnMonitor, WindowSettings remembered, WindowSettingsFile file, PlayerChoices choices, out string? problem)
     {
         using (display)
         {
@@ -66,7 +73,7 @@ public sealed class GameWindow : IDisposable
             settings = FitOnMonitor(settings);
         if (settings.Fullscreen)
             ToggleFullscreen();
-        var window = new GameWindow(new WindowSettingsKeeper(remembered, settings));
+        var window = new GameWindow(new WindowSettingsKeeper(file, remembered, settings), choices);
         problem = null;
         return window;
     }
@@ -154,9 +161,12 @@ public sealed class GameWindow : IDisposable
         return fitted;
     }
 
+    private void KeepChoices(PlayerChoices choices) => _keeper.ShowHotspots(choices.ShowHotspots, _clock.Elapsed);
+
     /// <summary>Writes a change to the window not written yet, then closes it.</summary>
     public void Dispose()
     {
+        _choices.Changed -= KeepChoices;
         _keeper.Flush();
         Raylib.CloseWindow();
     }

@@ -37,12 +37,13 @@ internal sealed class PreparedGame : IDisposable
     public RaylibRenderer Renderer { get; }
 
     /// <param name="expected">The letterbox of the window as asked for, so the title's pictures are decoded at the size it will most likely show them.</param>
-    /// <param name="prepare">Given the engine once the title scene is loaded, before anything is drawn.</param>
     /// <param name="lastRunStopped">The last run ended badly: the game tells the player where its log is.</param>
-    public static Task<PreparedGame> StartMaking(LaunchOptions options, GamePaths paths, ILog log, Letterbox expected, bool lastRunStopped, Action<Engine>? prepare) =>
-        Task.Run(() => Make(options, paths, log, expected, lastRunStopped, prepare));
+    /// <param name="choices">The player's choices as the desktop remembered them.</param>
+    /// <param name="prepare">Given the engine once the title scene is loaded, before anything is drawn.</param>
+    public static Task<PreparedGame> StartMaking(LaunchOptions options, GamePaths paths, ILog log, Letterbox expected, bool lastRunStopped, PlayerChoices choices, Action<Engine>? prepare) =>
+        Task.Run(() => Make(options, paths, log, expected, lastRunStopped, choices, prepare));
 
-    private static PreparedGame Make(LaunchOptions options, GamePaths paths, ILog log, Letterbox expected, bool lastRunStopped, Action<Engine>? prepare)
+    private static PreparedGame Make(LaunchOptions options, GamePaths paths, ILog log, Letterbox expected, bool lastRunStopped, PlayerChoices choices, Action<Engine>? prepare)
     {
         EnsureFolder(paths.DataFolder, log);
         var assets = FolderAssetSource.Locate();
@@ -54,6 +55,7 @@ internal sealed class PreparedGame : IDisposable
             LastRunStoppedLog = lastRunStopped ? paths.LogFile : null,
             Analytics = new EventFileAnalytics(Path.Combine(paths.DataFolder, Program.AnalyticsFileName), log, () => DateTimeOffset.Now),
             RenderTextures = new RaylibRenderTextures(assets, font, log),
+            Choices = choices,
         };
         var engine = new Engine(services);
         if (options.Offline)

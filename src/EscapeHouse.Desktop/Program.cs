@@ -1,6 +1,7 @@
 using System.Reflection;
 using EscapeHouse.Platform;
 using EscapeHouse.Platform.Files;
+using EscapeHouse.Platform.Host;
 using EscapeHouse.Platform.Log;
 using EscapeHouse.Platform.Scene;
 using Raylib_cs;
@@ -91,7 +92,9 @@ public static class Program
     private static int Play(LaunchOptions options, GamePaths paths, FileLog log, CrashReport report, bool lastRunStopped, Action<Engine>? prepare)
     {
         var windowFile = new WindowSettingsFile(Path.Combine(paths.DataFolder, WindowSettingsFile.FileName), log);
-        var windowSettings = WindowSettings.ForRun(windowFile.Load(), options);
+        var remembered = windowFile.Load();
+        var windowSettings = WindowSettings.ForRun(remembered, options);
+        var choices = new PlayerChoices(remembered.ShowHotspots);
         if (DisplayCheck.Open(out var problem) is not { } display)
         {
             log.Error(problem!);
@@ -102,8 +105,8 @@ public static class Program
         // more; the player gets one line of ours for each instead. Set once here, before the worker
         // that opens the sound starts, so the window and the sound never race for the setting.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        var making = PreparedGame.StartMaking(options, paths, log, Letterbox.For(windowSettings.Width, windowSettings.Height), lastRunStopped, prepare);
-        var window = GameWindow.Open(display, windowSettings, fitOnMonitor: options.WindowSize == null, windowFile, out problem);
+        var making = PreparedGame.StartMaking(options, paths, log, Letterbox.For(windowSettings.Width, windowSettings.Height), lastRunStopped, choices, prepare);
+        var window = GameWindow.Open(display, windowSettings, fitOnMonitor: options.WindowSize == null, remembered, windowFile, choices, out problem);
         using (window)
         {
             // Disposed before the window closes: its letters and pictures are let go of through it.

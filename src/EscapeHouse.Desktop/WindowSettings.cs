@@ -4,9 +4,10 @@ namespace EscapeHouse.Desktop;
 
 /// <summary>
 /// The window as the player left it: the size it has when not fullscreen (the size fullscreen
-/// returns to) and whether it was fullscreen.
+/// returns to) and whether it was fullscreen; and, kept with them as a choice of this machine's
+/// rather than of the saved game, whether the settings' "Show hotspots" is on.
 /// </summary>
-public sealed record WindowSettings(int Width, int Height, bool Fullscreen)
+public sealed record WindowSettings(int Width, int Height, bool Fullscreen, bool ShowHotspots = false)
 {
     public const int MinWidth = 90;
     public const int MinHeight = 160;
@@ -24,10 +25,12 @@ public sealed record WindowSettings(int Width, int Height, bool Fullscreen)
     /// What this run opens with: --windowed gives the size and a window, --fullscreen fullscreen,
     /// anything not given on the command line is as remembered.
     /// </summary>
-    public static WindowSettings ForRun(WindowSettings remembered, LaunchOptions options) => new(
-        options.WindowSize?.Width ?? remembered.Width,
-        options.WindowSize?.Height ?? remembered.Height,
-        options.Fullscreen || (options.WindowSize == null && remembered.Fullscreen));
+    public static WindowSettings ForRun(WindowSettings remembered, LaunchOptions options) => remembered with
+    {
+        Width = options.WindowSize?.Width ?? remembered.Width,
+        Height = options.WindowSize?.Height ?? remembered.Height,
+        Fullscreen = options.Fullscreen || (options.WindowSize == null && remembered.Fullscreen),
+    };
 
     /// <summary>
     /// Shrunk, keeping its shape, so the window fits on a monitor of this size with room for a

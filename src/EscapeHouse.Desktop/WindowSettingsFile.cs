@@ -5,8 +5,10 @@ namespace EscapeHouse.Desktop;
 
 /// <summary>
 /// The window's settings in a file of their own beside the saves ("window.json"), so a desktop
-/// matter never touches the saved game. A file that cannot be understood costs only the window's
-/// size: it is logged in one line, the window opens as by default, and the file is written anew.
+/// matter never touches the saved game. A file that cannot be understood costs only what is damaged
+/// in it (the window's size, or the "Show hotspots" choice): each is logged in one line and takes
+/// its default, and the file is written anew. A field the file lacks takes its default without a
+/// word, so a file from before the field was added loads as it is.
 /// </summary>
 public sealed class WindowSettingsFile(string path, ILog log)
 {
@@ -29,14 +31,16 @@ public sealed class WindowSettingsFile(string path, ILog log)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"the window settings {FilePath} could not be read ({e.Message}); the window opens at its default size");
+            log.Error($"the window settings {FilePath} could not be read ({e.Message}); the window opens at its default size, without hotspots shown");
             return WindowSettings.Default;
         }
-        if (Parse(text, out var reason) is { } settings)
-            return settings;
-        log.Error($"the window settings {FilePath} are damaged ({reason}); the window opens at its default size and the file is written anew");
-        Save(WindowSettings.Default);
-        return WindowSettings.Default;
+        var problems = new List<string>();
+        var settings = Parse(text, problems);
+        foreach (var problem in problems)
+            log.Error($"the window settings {FilePath} are damaged ({problem}) and the file is written anew");
+        if (problems.Count > 0)
+            Save(settings);
+        return settings;
     }
 
     /// <summary>
@@ -55,6 +59,7 @@ public sealed class WindowSettingsFile(string path, ILog log)
                 width = settings.Width,
                 height = settings.Height,
                 fullscreen = settings.Fullscreen,
+                showHotspots = settings.ShowHotspots,
             }, Indented) + "\n");
             File.Move(temp, FilePath, overwrite: true);
             return true;
@@ -66,7 +71,25 @@ public sealed class WindowSettingsFile(string path, ILog log)
         }
     }
 
-    private static WindowSettings? Parse(string text, out string reason)
+    /// <summary>What the text holds, each part that cannot be used taking its default; <paramref name="problems"/> says which and why.</summary>
+    private static WindowSettings Parse(string text, List<string> problems)
+    {
+        if (Root(text, out var reason) is not { } root)
+        {
+            problems.Add($"{reason}; the window opens at its default size, without hotspots shown");
+            return WindowSettings.Default;
+        }
+        var window = Window(root, out reason);
+        if (window == null)
+            problems.Add($"{reason}; the window opens at its default size");
+        var showHotspots = false;
+        if (root.TryGetProperty("showHotspots", out var shown) && !Bool(shown, out showHotspots))
+            problems.Add("\"showHotspots\" must be true or false; hotspots are not shown until switched on again");
+        return (window ?? WindowSettings.Default) with { ShowHotspots = showHotspots };
+    }
+
+    /// <summary>The file's object, when it is one in the format this game writes.</summary>
+    private static JsonElement? Root(string text, out string reason)
     {
         JsonElement root;
         try
@@ -89,6 +112,12 @@ public sealed class WindowSettingsFile(string path, ILog log)
             reason = $"\"format\" is not {Format}";
             return null;
         }
+        reason = "";
+        return root;
+    }
+
+    private static WindowSettings? Window(JsonElement root, out string reason)
+    {
         if (!Int(root, "width", out var width) || !Int(root, "height", out var height))
         {
             reason = "\"width\" and \"height\" must be whole numbers";
@@ -99,13 +128,19 @@ public sealed class WindowSettingsFile(string path, ILog log)
             reason = $"{width}x{height} is not a window size";
             return null;
         }
-        if (!root.TryGetProperty("fullscreen", out var fullscreen) || fullscreen.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+        if (!root.TryGetProperty("fullscreen", out var fullscreenField) || !Bool(fullscreenField, out var fullscreen))
         {
             reason = "\"fullscreen\" must be true or false";
             return null;
         }
         reason = "";
-        return new WindowSettings(width, height, fullscreen.GetBoolean());
+        return new WindowSettings(width, height, fullscreen);
+    }
+
+    private static bool Bool(JsonElement element, out bool value)
+    {
+        value = element.ValueKind == JsonValueKind.True;
+        return element.ValueKind is JsonValueKind.True or JsonValueKind.False;
     }
 
     private static bool Int(JsonElement root, string name, out int value)

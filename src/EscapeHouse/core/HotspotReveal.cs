@@ -21,8 +21,15 @@ public sealed class HotspotReveal : Component, IDrawnOnTop
 
     public static HotspotReveal? Instance => instance;
 
-    /// <summary>Set from the settings panel for players who would rather not hold a key; not saved.</summary>
-    public bool ShowAlways { get; set; }
+    /// <summary>
+    /// Set from the settings panel for players who would rather not hold a key. It is the host's to
+    /// remember, with its own settings, not the saved game's: a new game keeps it.
+    /// </summary>
+    public bool ShowAlways
+    {
+        get => Engine.Choices.ShowHotspots;
+        set => Engine.Choices.ShowHotspots = value;
+    }
 
     public bool IsShowing => ShowAlways || Engine.IsKeyHeld(KeyCode.H);
 

@@ -64,6 +64,7 @@ public sealed class Engine
     public ScreenInfo Screen => Services.Screen;
     public Analytics.IAnalytics Analytics => Services.Analytics;
     public string DataFolder => Services.DataFolder;
+    public PlayerChoices Choices => Services.Choices;
     /// <summary>The files the game itself writes in the data folder.</summary>
     public DataFolderFiles Files { get; }
     public IRenderTextures RenderTextures { get; }

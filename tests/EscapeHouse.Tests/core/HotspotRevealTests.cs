@@ -1,6 +1,9 @@
+using EscapeHouse.Content;
 using EscapeHouse.Core;
 using EscapeHouse.Platform;
+using EscapeHouse.Platform.Host;
 using EscapeHouse.Platform.Input;
+using EscapeHouse.Platform.Prefs;
 using EscapeHouse.Platform.Ui;
 using EscapeHouse.Tests.Support;
 
@@ -82,6 +85,41 @@ public sealed class HotspotRevealTests : IDisposable
         _scene.Settle();
         Assert.Equal(HotspotToggle.HiddenLabel, label.Value);
         Assert.Empty(Outlined());
+    }
+
+    [Fact]
+    public void The_host_is_told_of_each_switch_of_the_settings_button_and_the_choice_outlives_the_game_scene()
+    {
+        var told = new List<bool>();
+        _scene.Host.Engine.Choices.Changed += choices => told.Add(choices.ShowHotspots);
+        _scene.Host.Tap("SettingButton");
+        _scene.Settle();
+
+        _scene.Host.Tap("Canvas/Overlay/SettingCanvas/Panel/HotspotsButton");
+        _scene.Host.Tap("Canvas/Overlay/SettingCanvas/Panel/HotspotsButton");
+        _scene.Host.Tap("Canvas/Overlay/SettingCanvas/Panel/HotspotsButton");
+        Assert.Equal([true, false, true], told);
+
+        _scene.Host.LoadScene("MainGame");
+        _scene.Settle();
+        Assert.Equal(HotspotToggle.ShownLabel, _scene.Host.Node("Canvas/Overlay/SettingCanvas/Panel/HotspotsButton/Label").GetComponent<Text>()!.Value);
+        Assert.Equal(BoundsOf(PointsOfTheNorthView(0, 1, 2, 3, 4)), Outlined());
+    }
+
+    [Fact]
+    public void A_choice_the_host_remembered_shows_the_outlines_from_the_first_frame_and_the_settings_say_so()
+    {
+        _scene.Dispose();
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(Const.FIRSTPLAY, 1);
+        var host = new HeadlessHost(TestAssets.Over("core"), prefs);
+        host.Engine.Choices.ShowHotspots = true;
+        GameSetup.Configure(host.Engine);
+        host.LoadScene("MainGame");
+        _scene = new GameSceneHost(host, prefs);
+
+        Assert.Equal(BoundsOf(PointsOfTheNorthView(0, 1, 2, 3, 4)), Outlined());
+        Assert.Equal(HotspotToggle.ShownLabel, host.Node("Canvas/Overlay/SettingCanvas/Panel/HotspotsButton/Label").GetComponent<Text>()!.Value);
     }
 
     [Fact]

@@ -23,11 +23,11 @@ public sealed class WindowSettingsFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1200, 800, true)]
-    [InlineData(90, 160, false)]
-    public void Saved_settings_are_read_back_by_the_next_run(int width, int height, bool fullscreen)
+    [InlineData(1200, 800, true, false)]
+    [InlineData(90, 160, false, true)]
+    public void Saved_settings_are_read_back_by_the_next_run(int width, int height, bool fullscreen, bool showHotspots)
     {
-        var settings = new WindowSettings(width, height, fullscreen);
+        var settings = new WindowSettings(width, height, fullscreen, showHotspots);
 
         Assert.True(File().Save(settings));
 
@@ -60,6 +60,37 @@ public sealed class WindowSettingsFileTests : IDisposable
         Assert.Contains(reason, line);
         Assert.Equal(WindowSettings.Default, File().Load());
         Assert.Single(_log.Errors);
+    }
+
+    /// <summary>What the file holds, what the next run takes from it, and what is logged.</summary>
+    public static TheoryData<string, WindowSettings, string?> ShowHotspotsFiles => new()
+    {
+        // A file written before the choice was kept.
+        { "{\"format\": 1, \"width\": 800, \"height\": 1000, \"fullscreen\": false}", new(800, 1000, false), null },
+        { "{\"format\": 1, \"width\": 800, \"height\": 1000, \"fullscreen\": true, \"showHotspots\": true}", new(800, 1000, true, ShowHotspots: true), null },
+        { "{\"format\": 1, \"width\": 800, \"height\": 1000, \"fullscreen\": false, \"showHotspots\": false}", new(800, 1000, false), null },
+        // Damage to the choice costs the choice alone, and damage to the window the window alone.
+        { "{\"format\": 1, \"width\": 800, \"height\": 1000, \"fullscreen\": false, \"showHotspots\": \"yes\"}", new(800, 1000, false), "\"showHotspots\" must be true or false" },
+        { "{\"format\": 1, \"width\": 800, \"height\": 1000, \"fullscreen\": false, \"showHotspots\": 1}", new(800, 1000, false), "\"showHotspots\" must be true or false" },
+        { "{\"format\": 1, \"width\": -5, \"height\": 1000, \"fullscreen\": false, \"showHotspots\": true}", WindowSettings.Default with { ShowHotspots = true }, "-5x1000 is not a window size" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShowHotspotsFiles))]
+    public void Show_hotspots_is_read_beside_the_window_and_a_file_without_it_loads_as_it_is(string content, WindowSettings loaded, string? logged)
+    {
+        System.IO.File.WriteAllText(FilePath, content);
+
+        Assert.Equal(loaded, File().Load());
+
+        var errors = _log.Errors.ToList();
+        if (logged == null)
+            Assert.Empty(errors);
+        else
+            Assert.Contains(logged, Assert.Single(errors));
+        // Mended or not, the next run reads the same without a word more.
+        Assert.Equal(loaded, File().Load());
+        Assert.Equal(errors.Count, _log.Errors.Count());
     }
 
     [Fact]

@@ -82,12 +82,43 @@ public sealed class WindowSettingsKeeperTests : IDisposable
         var remembered = new WindowSettings(800, 1000, false);
         SettingsFile().Save(remembered);
         var opened = WindowSettings.ForRun(remembered, LaunchOptions.Parse(["--windowed", "400x700", "--fullscreen"], out _)!);
-        var keeper = new WindowSettingsKeeper(SettingsFile(), opened);
+        var keeper = new WindowSettingsKeeper(SettingsFile(), remembered, opened);
 
         Hold(keeper, 1920, 1080, true, WindowSettingsKeeper.SettleTime * 2);
         keeper.Flush();
 
         Assert.Equal(remembered, SettingsFile().Load());
+    }
+
+    [Fact]
+    public void Show_hotspots_switched_in_a_run_opened_with_an_option_is_written_with_the_remembered_window_not_the_run_s()
+    {
+        var remembered = new WindowSettings(800, 1000, false);
+        SettingsFile().Save(remembered);
+        var opened = WindowSettings.ForRun(remembered, LaunchOptions.Parse(["--windowed", "400x700"], out _)!);
+        var keeper = new WindowSettingsKeeper(SettingsFile(), remembered, opened);
+        Hold(keeper, 400, 700, false, Frame);
+
+        keeper.ShowHotspots(true, _now);
+        Hold(keeper, 400, 700, false, WindowSettingsKeeper.SettleTime / 2);
+        Assert.Equal(remembered, SettingsFile().Load());
+        Hold(keeper, 400, 700, false, WindowSettingsKeeper.SettleTime);
+        Assert.Equal(remembered with { ShowHotspots = true }, SettingsFile().Load());
+
+        // A resize later in the run is the player's, and is kept with the choice.
+        Hold(keeper, 500, 900, false, WindowSettingsKeeper.SettleTime * 2);
+        Assert.Equal(new WindowSettings(500, 900, false, ShowHotspots: true), SettingsFile().Load());
+    }
+
+    [Fact]
+    public void Show_hotspots_switched_just_before_the_game_ends_is_written_as_it_ends()
+    {
+        var keeper = new WindowSettingsKeeper(SettingsFile(), WindowSettings.Default with { ShowHotspots = true });
+
+        keeper.ShowHotspots(false, _now);
+        keeper.Flush();
+
+        Assert.Equal(WindowSettings.Default, SettingsFile().Load());
     }
 
     [Fact]

@@ -7,7 +7,7 @@ using EscapeHouse.Platform.Render;
 
 namespace EscapeHouse.Platform.Host;
 
-/// <summary>What a host hands the engine: where assets and saves live, and its log, sound and browser.</summary>
+/// <summary>What a host hands the engine: where assets and saves live, its log, sound and browser, and the choices it keeps.</summary>
 public sealed record EngineServices(
     IAssetSource Assets,
     ILog Log,
@@ -25,4 +25,6 @@ public sealed record EngineServices(
     public Random Random { get; init; } = new();
     /// <summary>Where the log of the last run lies, when that run ended in a crash or was ended from outside; null when it ended well.</summary>
     public string? LastRunStoppedLog { get; init; }
+    /// <summary>The player's choices the host remembers; without a host that keeps them they last for the run.</summary>
+    public PlayerChoices Choices { get; init; } = new();
 }

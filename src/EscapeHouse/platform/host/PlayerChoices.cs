@@ -1,0 +1,27 @@
+namespace EscapeHouse.Platform.Host;
+
+/// <summary>
+/// Choices of the player's that belong with the machine rather than with the saved game, kept by
+/// the host among its own settings (the desktop keeps them beside the window's size): the host
+/// hands in what it remembered and is told of every change, so the game never touches a file for them.
+/// </summary>
+public sealed class PlayerChoices(bool showHotspots = false)
+{
+    private bool _showHotspots = showHotspots;
+
+    /// <summary>Every tappable region of the view outlined, without holding H.</summary>
+    public bool ShowHotspots
+    {
+        get => _showHotspots;
+        set
+        {
+            if (value == _showHotspots)
+                return;
+            _showHotspots = value;
+            Changed?.Invoke(this);
+        }
+    }
+
+    /// <summary>Raised after a choice changed, on the thread that runs the game.</summary>
+    public event Action<PlayerChoices>? Changed;
+}
