@@ -1,27 +1,8 @@
-using EscapeHouse.Content;
-
 // Not "House": that would hide the House record in every test namespace beside it.
 namespace EscapeHouse.Tests.HouseContent;
 
 /// <summary>
-/// The house played with a gamepad alone, through the desktop's reader, once for the whole table.
-/// No real pad is plugged in on the test machines: the pad is scripted.
+/// The house played with a gamepad alone, through the desktop's reader. No real pad can be plugged
+/// in on the test machines: the pad is scripted.
 /// </summary>
-public sealed class GamepadWalkthroughTests(GamepadWalkthrough walk) : IClassFixture<GamepadWalkthrough>
-{
-    [Theory]
-    [MemberData(nameof(HouseWalkthroughTests.EveryFov), MemberType = typeof(HouseWalkthroughTests))]
-    public void Every_FOV_is_shown_on_the_way_through_the_house_by_gamepad(string fov) =>
-        Assert.Contains(fov, walk.Played().FovsSeen);
-
-    [Fact]
-    public void A_gamepad_alone_plays_from_the_title_through_the_ending_and_home_with_every_step_saved()
-    {
-        var played = walk.Played();
-
-        Assert.Equal(GameSetup.FirstScene, played.SceneAtTheEnd);
-        SavedStory.AssertWhole(played.Prefs.LastSaved);
-        Assert.Equal([ItemID.Spanner, ItemID.MemoPadHintAppeared], played.ItemsHeldAtTheDoor.Order());
-        Assert.Empty(played.LoggedErrors);
-    }
-}
+public sealed class GamepadWalkthroughTests(GamepadWalkthrough walk) : PlayerWalkthroughTests<GamepadWalkthrough>(walk);

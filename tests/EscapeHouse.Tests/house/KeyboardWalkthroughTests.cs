@@ -1,24 +1,5 @@
-using EscapeHouse.Content;
-
 // Not "House": that would hide the House record in every test namespace beside it.
 namespace EscapeHouse.Tests.HouseContent;
 
-/// <summary>The house played with the keyboard alone, once for the whole table.</summary>
-public sealed class KeyboardWalkthroughTests(KeyboardWalkthrough walk) : IClassFixture<KeyboardWalkthrough>
-{
-    [Theory]
-    [MemberData(nameof(HouseWalkthroughTests.EveryFov), MemberType = typeof(HouseWalkthroughTests))]
-    public void Every_FOV_is_shown_on_the_way_through_the_house_by_keyboard(string fov) =>
-        Assert.Contains(fov, walk.Played().FovsSeen);
-
-    [Fact]
-    public void The_keyboard_alone_plays_from_the_title_through_the_ending_and_home_with_every_step_saved()
-    {
-        var played = walk.Played();
-
-        Assert.Equal(GameSetup.FirstScene, played.SceneAtTheEnd);
-        SavedStory.AssertWhole(played.Prefs.LastSaved);
-        Assert.Equal([ItemID.Spanner, ItemID.MemoPadHintAppeared], played.ItemsHeldAtTheDoor.Order());
-        Assert.Empty(played.LoggedErrors);
-    }
-}
+/// <summary>The house played with the keyboard alone.</summary>
+public sealed class KeyboardWalkthroughTests(KeyboardWalkthrough walk) : PlayerWalkthroughTests<KeyboardWalkthrough>(walk);
