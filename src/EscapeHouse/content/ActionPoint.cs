@@ -30,4 +30,9 @@ public sealed class ActionPoint : ContentRecord
     public bool ConsumeItem;
     /// <summary>For GotItem and CheckItem: toggle the flag instead of setting it.</summary>
     public bool ToggleFlag;
+    /// <summary>
+    /// Authoring: the object of the view's picture this point is for, by its name in the list of what
+    /// the pictures show. The content check holds the point to that object; the game does not read it.
+    /// </summary>
+    public string objectName = "";
 }

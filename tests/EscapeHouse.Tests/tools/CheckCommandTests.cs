@@ -18,10 +18,14 @@ public sealed class CheckCommandTests : IDisposable
     /// The fixture house is written for the loader, which reads a region overlapping the door and
     /// one of no size; moved apart and given a size, it is a house the checker passes.
     /// </summary>
-    public CheckCommandTests()
+    public CheckCommandTests() => MakeClean(_assets);
+
+    /// <summary>The fixture copy as a house the checker passes, for the tests of other checks to break.</summary>
+    internal static void MakeClean(AssetsCopy assets)
     {
-        Change("house/hall.json", DoorWayIn, DoorWayIn.Replace("[100, 0]", "[150, 0]"));
-        Change("house/hall.json", WalkIn, WalkIn + "\"sizeDelta\": [100, 100], ");
+        assets.Change("house/hall.json", DoorWayIn, DoorWayIn.Replace("[100, 0]", "[150, 0]"));
+        assets.Change("house/hall.json", WalkIn, WalkIn + "\"sizeDelta\": [100, 100], ");
+        Checks.DrawnFixture.Prepare(assets);
     }
 
     public void Dispose() => _assets.Dispose();
@@ -68,7 +72,7 @@ public sealed class CheckCommandTests : IDisposable
         },
         {
             "house/hall.json", "\"ActionPoints\": [\n        {\n          \"actionPointType\": \"CheckItem\"",
-            "\"ActionPoints\": [" + string.Concat(Enumerable.Range(0, 5).Select(i => $" {{ \"anchoredPos\": [{200 + 30 * i}, 200], \"sizeDelta\": [30, 30] }},"))
+            "\"ActionPoints\": [" + string.Concat(Enumerable.Range(0, 5).Select(i => $" {{ \"objectName\": \"{Checks.DrawnFixture.Knob}{i}\", \"anchoredPos\": [{200 + 30 * i}, 200], \"sizeDelta\": [30, 30] }},"))
                 + "\n        {\n          \"actionPointType\": \"CheckItem\"",
             "house/hall.json: View \"Hall_Door_Closed\", field \"ActionPoints\": 7 action points, but a panel has only 6 buttons"
         },
@@ -109,7 +113,7 @@ public sealed class CheckCommandTests : IDisposable
             "house/hall.json: View \"Hall_Door_Closed\": a View of this name is already written in house/house.json"
         },
         {
-            "house/hall.json", "\"anchoredPos\": [150, 0]", "\"anchoredPos\": [100, 0]",
+            "house/hall.json", "\"sizeDelta\": [100, 200]", "\"sizeDelta\": [140, 200]",
             "house/hall.json: View \"Hall_Door_Closed\", field \"ActionPoints[1].anchoredPos\": overlaps ActionPoints[0] of View \"Hall_Door_Closed\": a tap where they meet could mean either"
         },
         {

@@ -23,6 +23,11 @@ public sealed class CheckedContent(IAssetSource assets, SpriteLibrary sprites)
     /// <summary>The components on the live views of the RealTime views, built but not started.</summary>
     public List<LiveDevice> Devices { get; } = [];
 
+    /// <summary>What the generator drew in each picture, read when a picture check first asks.</summary>
+    public DrawnPictures Drawn => _drawn ??= DrawnPictures.Load(Assets);
+
+    private DrawnPictures? _drawn;
+
     /// <summary>Every record of a kind across all loaded sets.</summary>
     public IEnumerable<T> All<T>() where T : ContentRecord => Sets.SelectMany(s => s.All<T>());
 

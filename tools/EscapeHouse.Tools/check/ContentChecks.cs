@@ -1,3 +1,5 @@
+using EscapeHouse.Tools.Check.Pictures;
+
 namespace EscapeHouse.Tools.Check;
 
 /// <summary>
@@ -24,5 +26,7 @@ public static class ContentChecks
         new AnimationStatesCheck(),
         new AssetFilesExistCheck(),
         new SoundFileNamesCheck(),
+        new DrawnPicturesCheck(),
+        new ActionPointCoverCheck(),
     ];
 }

@@ -10,62 +10,62 @@ public static class BathRoomPictures
     private static readonly SKColor[] BulbColours = [Palette.Red, Palette.Yellow, Palette.Blue];
     private static readonly int[] MirrorDigits = [4, 9, 2];
 
-    public static IEnumerable<PictureSpec> All()
-    {
-        var sink = new Dictionary<string, SKRect> { ["lightbar"] = R(110, 34, 140, 34), ["cabinet"] = R(120, 180, 120, 64), ["tap"] = R(166, 150, 28, 24) };
-        yield return Full(Part, "BathRoom_Bath_Sink_Dark", c => Sink(c, false), sink);
-        yield return Full(Part, "BathRoom_Bath_Sink_Lit", c => Sink(c, true), sink);
-        var tub = new Dictionary<string, SKRect> { ["valve"] = R(250, 150, 50, 50), ["bulb"] = R(70, 92, 50, 56) };
-        yield return Full(Part, "BathRoom_Bath_Tub_Dark", c => Tub(c, false, true, true), tub);
-        yield return Diff(Part, "BathRoom_Bath_Tub_NoBulb", c => Tub(c, false, false, true), c => Tub(c, false, true, true), new() { ["valve"] = tub["valve"] });
-        yield return Full(Part, "BathRoom_Bath_Tub_Lit", c => Tub(c, true, false, true), new() { ["valve"] = tub["valve"] });
-        yield return Diff(Part, "BathRoom_Bath_Tub_Drained", c => Tub(c, true, false, false), c => Tub(c, true, false, true));
-        var door = new Dictionary<string, SKRect> { ["door"] = R(70, 84, 70, 156), ["toilet"] = R(200, 150, 80, 96) };
-        yield return Full(Part, "BathRoom_Bath_Door_Dark", c => Door(c, false), door);
-        yield return Full(Part, "BathRoom_Bath_Door_Lit", c => Door(c, true), door);
-
-        yield return Full(Part, "BathRoom_Sink_Cabinet_Spanner", c => CabinetOpen(c, true), new() { ["spanner"] = R(100, 120, 160, 150) });
-        yield return Diff(Part, "BathRoom_Sink_Cabinet_Empty", c => CabinetOpen(c, false), c => CabinetOpen(c, true));
-        yield return Full(Part, "BathRoom_Tub_Valve_Stuck", c => Valve(c, 0, false), new() { ["nut"] = R(210, 60, 110, 110) });
-        yield return Full(Part, "BathRoom_Tub_Valve_Battery", c => Valve(c, 1, true), new() { ["battery"] = R(130, 230, 100, 90) });
-        yield return Diff(Part, "BathRoom_Tub_Valve_Empty", c => Valve(c, 1, false), c => Valve(c, 1, true));
-
-        var sockets = new[] { R(60, 110, 70, 90), R(145, 110, 70, 90), R(230, 110, 70, 90) };
-        foreach (var s in new PlacementDevice("Bulbs", c => LightBar(c, 0, false), sockets, (c, i) => PlacedBulb(c, i, false),
-            c => LightBar(c, 3, true), R(40, 60, 280, 180)).Sprites())
-            yield return s;
-        foreach (var s in CabinetDevice().Sprites()) yield return s;
-        foreach (var s in DeviceKit.Frames("BathDrain", (c, t) => Valve(c, t, t >= 1))) yield return s;
-    }
+    public static IEnumerable<PictureSpec> All() =>
+    [
+        Full(Part, "BathRoom_Bath_Sink_Dark", c => Sink(c, false)),
+        Full(Part, "BathRoom_Bath_Sink_Lit", c => Sink(c, true)),
+        .. Over(Part, "BathRoom_Bath_Tub_Dark", c => Tub(c, false, true, true), ("BathRoom_Bath_Tub_NoBulb", c => Tub(c, false, false, true))),
+        .. Over(Part, "BathRoom_Bath_Tub_Lit", c => Tub(c, true, false, true), ("BathRoom_Bath_Tub_Drained", c => Tub(c, true, false, false))),
+        Full(Part, "BathRoom_Bath_Door_Dark", c => Door(c, false)),
+        Full(Part, "BathRoom_Bath_Door_Lit", c => Door(c, true)),
+        .. Over(Part, "BathRoom_Sink_Cabinet_Spanner", c => CabinetOpen(c, true), ("BathRoom_Sink_Cabinet_Empty", c => CabinetOpen(c, false))),
+        Full(Part, "BathRoom_Tub_Valve_Stuck", c => Valve(c, 0, false)),
+        .. Over(Part, "BathRoom_Tub_Valve_Battery", c => Valve(c, 1, true), ("BathRoom_Tub_Valve_Empty", c => Valve(c, 1, false))),
+        .. new PlacementDevice("Bulbs", c => LightBar(c, 0, false), [R(60, 110, 70, 90), R(145, 110, 70, 90), R(230, 110, 70, 90)], (c, i) => PlacedBulb(c, i, false),
+            c => LightBar(c, 3, true), R(40, 60, 280, 180)).Sprites(),
+        .. CabinetDevice().Sprites(),
+        .. DeviceKit.Frames("BathDrain", (c, t) => Valve(c, t, t >= 1)),
+    ];
 
     private static void Sink(SKCanvas c, bool lit)
     {
         Room.Shell(c, Room.Bath);
-        Ink.Rect(c, 120, 40, 120, 20, Palette.Metal, 6);
-        for (var i = 0; i < 3; i++)
+        Figures.Object(c, "lightbar", k =>
         {
-            if (lit)
+            Ink.Rect(k, 120, 40, 120, 20, Palette.Metal, 6);
+            for (var i = 0; i < 3; i++)
             {
-                Ink.Place(c, 128 + i * 38, 36, 28, 34, k => Icons.Bulb(k, BulbColours[i], true));
+                if (lit)
+                {
+                    Ink.Place(k, 128 + i * 38, 36, 28, 34, b => Icons.Bulb(b, BulbColours[i], true));
+                }
+                else
+                {
+                    Ink.Circle(k, 142 + i * 38, 60, 8, Palette.MetalDark);
+                    Ink.Circle(k, 142 + i * 38, 60, 11, BulbColours[i].WithAlpha(0), false);
+                }
             }
-            else
-            {
-                Ink.Circle(c, 142 + i * 38, 60, 8, Palette.MetalDark);
-                Ink.Circle(c, 142 + i * 38, 60, 11, BulbColours[i].WithAlpha(0), false);
-            }
-        }
-        Ink.Rect(c, 124, 70, 112, 76, Palette.Glass, 8);
-        if (lit)
+        });
+        Figures.Prop(c, "mirror", k =>
         {
+            Ink.Rect(k, 124, 70, 112, 76, Palette.Glass, 8);
+            if (!lit)
+                return;
             // Each bulb throws its digit onto the mirror in its own colour.
             for (var i = 0; i < 3; i++)
-                Ink.OutlinedText(c, MirrorDigits[i].ToString(), 142 + i * 38, 126, 44, BulbColours[i], Palette.White);
-        }
-        Ink.Rect(c, 110, 150, 140, 26, Palette.White, 10);
-        Ink.Rect(c, 176, 140, 8, 14, Palette.Metal, 2);
+                Ink.OutlinedText(k, MirrorDigits[i].ToString(), 142 + i * 38, 126, 44, BulbColours[i], Palette.White);
+        });
+        Figures.Prop(c, "tap", k =>
+        {
+            Ink.Rect(k, 110, 150, 140, 26, Palette.White, 10);
+            Ink.Rect(k, 176, 140, 8, 14, Palette.Metal, 2);
+        });
         Ink.FloorShadow(c, 180, 244, 70);
-        Ink.Rect(c, 120, 176, 120, 68, Palette.Lighter(Palette.Blue, 0.6f), 4);
-        Ink.Rect(c, 168, 196, 24, 24, Palette.MetalDark, 4);
+        Figures.Object(c, "cabinet", k =>
+        {
+            Ink.Rect(k, 120, 176, 120, 68, Palette.Lighter(Palette.Blue, 0.6f), 4);
+            Ink.Rect(k, 168, 196, 24, 24, Palette.MetalDark, 4);
+        });
         if (!lit)
             Room.Night(c);
     }
@@ -75,15 +75,18 @@ public static class BathRoomPictures
         Room.Shell(c, Room.Bath);
         Ink.Rect(c, 60, 148, 70, 8, Palette.White, 2);
         if (bulb)
-            Ink.Place(c, 74, 96, 42, 52, k => Icons.Bulb(k, Palette.Blue));
+            Figures.Object(c, "bulb", k => Ink.Place(k, 74, 96, 42, 52, b => Icons.Bulb(b, Palette.Blue)));
         Ink.FloorShadow(c, 180, 262, 130);
         Ink.Rect(c, 54, 176, 252, 84, Palette.White, 30);
         if (full)
             Ink.Rect(c, 66, 180, 228, 18, Palette.Water, 8);
         else
             Ink.Rect(c, 66, 184, 228, 14, Palette.Lighter(Palette.Metal, 0.6f), 8);
-        Ink.Line(c, 274, 176, 274, 150, Palette.Metal, 6);
-        Ink.Place(c, 258, 154, 34, 34, Icons.Hexnut);
+        Figures.Object(c, "valve", k =>
+        {
+            Ink.Line(k, 274, 176, 274, 150, Palette.Metal, 6);
+            Ink.Place(k, 258, 154, 34, 34, Icons.Hexnut);
+        });
         if (!lit)
             Room.Night(c);
     }
@@ -91,12 +94,15 @@ public static class BathRoomPictures
     private static void Door(SKCanvas c, bool lit)
     {
         Room.Shell(c, Room.Bath);
-        Furniture.Door(c, R(70, 84, 70, 156), Palette.White, true, Room.Hall.Wall);
-        Ink.FloorShadow(c, 240, 246, 40);
-        Ink.Rect(c, 214, 120, 52, 60, Palette.White, 8);
-        Ink.Oval(c, 240, 200, 34, 22, Palette.White);
-        Ink.Rect(c, 220, 200, 40, 44, Palette.White, 8);
-        Ink.Rect(c, 254, 130, 8, 6, Palette.Metal, 2);
+        Figures.Object(c, "door", k => Furniture.Door(k, R(70, 84, 70, 156), Palette.White, true, Room.Hall.Wall));
+        Figures.Prop(c, "toilet", k =>
+        {
+            Ink.FloorShadow(k, 240, 246, 40);
+            Ink.Rect(k, 214, 120, 52, 60, Palette.White, 8);
+            Ink.Oval(k, 240, 200, 34, 22, Palette.White);
+            Ink.Rect(k, 220, 200, 40, 44, Palette.White, 8);
+            Ink.Rect(k, 254, 130, 8, 6, Palette.Metal, 2);
+        });
         if (!lit)
             Room.Night(c);
     }
@@ -132,7 +138,7 @@ public static class BathRoomPictures
         Ink.Rect(c, 50, 40, 260, 270, Palette.Darker(Palette.Blue, 0.5f), 8);
         Ink.Rect(c, 60, 170, 240, 8, Palette.White, 2);
         if (spanner)
-            Ink.Place(c, 110, 40, 140, 140, Icons.Spanner);
+            Figures.Object(c, "spanner", k => Ink.Place(k, 110, 40, 140, 140, Icons.Spanner));
     }
 
     private static DialDevice CabinetDevice()
@@ -165,9 +171,13 @@ public static class BathRoomPictures
             using var swirl = Ink.StrokePaint(Palette.White, 3);
             c.DrawOval(R(150, level + 10, 60, 16), swirl);
         }
-        Ink.Rect(c, 250, 40, 30, 160, Palette.Metal, 8);
-        Ink.Place(c, 210, 60, 110, 110, Icons.Hexnut);
+        // Once the bath has drained, the valve has done its work: it stays, with nothing more to do.
+        Figures.Draw(c, "nut", drained >= 1 ? FigureRole.Prop : FigureRole.Object, k =>
+        {
+            Ink.Rect(k, 250, 40, 30, 160, Palette.Metal, 8);
+            Ink.Place(k, 210, 60, 110, 110, Icons.Hexnut);
+        });
         if (battery)
-            Ink.Place(c, 140, 230, 80, 90, Icons.Battery);
+            Figures.Object(c, "battery", k => Ink.Place(k, 140, 230, 80, 90, Icons.Battery));
     }
 }

@@ -52,8 +52,9 @@ public static class DeviceKit
     public static PictureSpec Sprite(string device, string sprite, float w, float h, Action<SKCanvas> draw) =>
         new(SpritePath(device, sprite), w, h, draw);
 
-    public static PictureSpec Overlay(string device, string sprite, Action<SKCanvas> baseDraw, Action<SKCanvas> change) =>
-        new(SpritePath(device, sprite), PictureScale.View, PictureScale.View, c => { baseDraw(c); change(c); }) { DiffBase = baseDraw };
+    /// <summary>What <paramref name="change"/> draws over the device's base sprite, and nothing else.</summary>
+    public static PictureSpec Overlay(string device, string sprite, PictureSpec under, Action<SKCanvas> change) =>
+        new(SpritePath(device, sprite), under.UnitWidth, under.UnitHeight, c => { under.Draw(c); change(c); }) { Base = under };
 
     /// <summary>Four frames of an animated scene, drawn from one function of progress 0–1.</summary>
     public static IEnumerable<PictureSpec> Frames(string device, Action<SKCanvas, float> draw, int count = 4)

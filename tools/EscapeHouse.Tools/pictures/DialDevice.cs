@@ -28,9 +28,10 @@ public sealed record DialDevice(string Name, Action<SKCanvas> DrawBase, SKRect[]
         if (EnterButton is { } enter)
             hotspots["EnterButton"] = enter;
 
-        yield return DeviceKit.Sprite(Name, $"{Name}Base", PictureScale.View, PictureScale.View, DrawWithButtons) with { Hotspots = hotspots };
+        var baseSprite = DeviceKit.Sprite(Name, $"{Name}Base", PictureScale.View, PictureScale.View, DrawWithButtons) with { Hotspots = hotspots };
+        yield return baseSprite;
         if (DrawCleared is { } cleared)
-            yield return DeviceKit.Overlay(Name, $"{Name}_Cleared", DrawWithButtons, cleared);
+            yield return DeviceKit.Overlay(Name, $"{Name}_Cleared", baseSprite, cleared);
         for (var i = 0; i < Buttons.Length; i++)
         {
             var index = i;
@@ -38,15 +39,15 @@ public sealed record DialDevice(string Name, Action<SKCanvas> DrawBase, SKRect[]
             // A faceless button lies over its own digit window, so its pressed look must stay see-through.
             yield return ButtonFace.Alpha == 0
                 ? DeviceKit.Sprite(Name, sprite, PictureScale.View, PictureScale.View, c => Press(c, Buttons[index], index, true))
-                : DeviceKit.Overlay(Name, sprite, DrawWithButtons, c => Press(c, Buttons[index], index, true));
+                : DeviceKit.Overlay(Name, sprite, baseSprite, c => Press(c, Buttons[index], index, true));
         }
         for (var i = 0; i < DecreaseButtons.Length; i++)
         {
             var r = DecreaseButtons[i];
-            yield return DeviceKit.Overlay(Name, $"{Name}_dButton_{i + FirstIndex}", DrawWithButtons, c => DeviceKit.Button(c, r, true, ButtonFace, l => DeviceKit.ArrowLabel(l, false)));
+            yield return DeviceKit.Overlay(Name, $"{Name}_dButton_{i + FirstIndex}", baseSprite, c => DeviceKit.Button(c, r, true, ButtonFace, l => DeviceKit.ArrowLabel(l, false)));
         }
         if (EnterButton is { } e)
-            yield return DeviceKit.Overlay(Name, $"{Name}_EnterButton", DrawWithButtons, c => DeviceKit.Button(c, e, true, Palette.Green, DeviceKit.TextLabel("OK", Palette.White)));
+            yield return DeviceKit.Overlay(Name, $"{Name}_EnterButton", baseSprite, c => DeviceKit.Button(c, e, true, Palette.Green, DeviceKit.TextLabel("OK", Palette.White)));
         for (var i = 0; i < Windows.Length; i++)
         {
             for (var j = 0; j < ValueCount; j++)

@@ -21,13 +21,14 @@ public sealed record FlowDevice(string Name, Action<SKCanvas> DrawBase, SKRect[]
             hotspots[$"Button{i}"] = Buttons[i];
         if (EnterButton is { } enter)
             hotspots["EnterButton"] = enter;
-        yield return DeviceKit.Sprite(Name, $"{Name}Base", PictureScale.View, PictureScale.View, DrawAll) with { Hotspots = hotspots };
+        var baseSprite = DeviceKit.Sprite(Name, $"{Name}Base", PictureScale.View, PictureScale.View, DrawAll) with { Hotspots = hotspots };
+        yield return baseSprite;
         if (DrawCleared is { } cleared)
-            yield return DeviceKit.Overlay(Name, $"{Name}_Cleared", DrawAll, cleared);
+            yield return DeviceKit.Overlay(Name, $"{Name}_Cleared", baseSprite, cleared);
         for (var i = 0; i < Buttons.Length; i++)
         {
             var index = i;
-            yield return DeviceKit.Overlay(Name, $"{Name}_Button_{i}", DrawAll, c => DrawPressed(c, index));
+            yield return DeviceKit.Overlay(Name, $"{Name}_Button_{i}", baseSprite, c => DrawPressed(c, index));
         }
         for (var k = 0; k <= AnswerLength; k++)
         {

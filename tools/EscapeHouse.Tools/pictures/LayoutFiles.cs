@@ -1,28 +1,32 @@
 using System.Text.Json;
+using SkiaSharp;
 
 namespace EscapeHouse.Tools.Pictures;
 
 /// <summary>
-/// Writes "pictures/layout.json": for each picture with tappable places (room objects, device
-/// buttons and digit windows) their rectangles in UI units, top-left origin, so the views and
-/// device templates can put their regions exactly on what is drawn.
+/// Writes "pictures/layout.json": for each picture with tappable places their rectangles in UI
+/// units, top-left origin, so the views and device templates can put their regions exactly on what
+/// is drawn. A device's buttons and windows are where it drew them; a view's objects and props are
+/// the boxes of their visible pixels, as measured (<see cref="FigureMeasure"/>).
 /// </summary>
 public static class LayoutFiles
 {
     public const string Path = "pictures/layout.json";
 
-    public static void Write(string assetsRoot, IEnumerable<PictureSpec> specs)
+    public static void Write(string assetsRoot, IReadOnlyList<PictureSpec> specs, IReadOnlyList<DrawnPicture> drawn)
     {
+        var places = specs.Select((spec, i) => (spec.Path, Places: Places(spec, drawn[i])))
+            .Where(p => p.Places.Count > 0).OrderBy(p => p.Path, StringComparer.Ordinal);
         using var stream = File.Create(System.IO.Path.Combine(assetsRoot, Path));
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
         json.WriteNumber("format", 1);
         json.WriteString("units", "x, y, width, height in view units from the picture's top-left corner");
         json.WriteStartObject("pictures");
-        foreach (var spec in specs.Where(s => s.Hotspots.Count > 0).OrderBy(s => s.Path, StringComparer.Ordinal))
+        foreach (var (path, list) in places)
         {
-            json.WriteStartObject(spec.Path);
-            foreach (var (name, r) in spec.Hotspots.OrderBy(h => h.Key, StringComparer.Ordinal))
+            json.WriteStartObject(path);
+            foreach (var (name, r) in list.OrderBy(h => h.Key, StringComparer.Ordinal))
             {
                 json.WriteStartArray(name);
                 foreach (var v in new[] { r.Left, r.Top, r.Width, r.Height })
@@ -33,5 +37,13 @@ public static class LayoutFiles
         }
         json.WriteEndObject();
         json.WriteEndObject();
+    }
+
+    private static Dictionary<string, SKRect> Places(PictureSpec spec, DrawnPicture drawn)
+    {
+        var places = new Dictionary<string, SKRect>(spec.Hotspots);
+        foreach (var figure in drawn.Figures.Where(f => f.Role != FigureRole.Words))
+            places[figure.Name] = SKRect.Create(figure.Box.X, figure.Box.Y, figure.Box.Width, figure.Box.Height);
+        return places;
     }
 }

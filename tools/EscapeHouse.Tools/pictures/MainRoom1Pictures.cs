@@ -12,57 +12,51 @@ public static class MainRoom1Pictures
     private static readonly SKColor[] CushionColours = [Palette.Red, Palette.Yellow, Palette.Green, Palette.Blue];
     private static readonly SKColor[] CatColours = [Palette.White, Palette.Gold, Palette.Black];
 
-    public static IEnumerable<PictureSpec> All()
-    {
-        var sofa = new Dictionary<string, SKRect> { ["cushions"] = R(80, 160, 170, 50), ["photo"] = R(110, 50, 110, 86), ["lamp"] = R(262, 60, 60, 190) };
-        yield return Full(Part, "MainRoom1_Living_Sofa_LampOff", c => LivingSofa(c, false), sofa);
-        yield return Diff(Part, "MainRoom1_Living_Sofa_LampOn", c => LivingSofa(c, true), c => LivingSofa(c, false));
-        yield return Full(Part, "MainRoom1_Living_Fire_Base", LivingFire, new() { ["woodbox"] = R(250, 170, 90, 90), ["cradle"] = R(150, 116, 60, 30) });
-        yield return Full(Part, "MainRoom1_Living_Shelf_Base", LivingShelf, new() { ["books"] = R(60, 60, 110, 180), ["catshelf"] = R(200, 80, 110, 160) });
-        var doors = new Dictionary<string, SKRect> { ["halldoor"] = R(64, 84, 72, 156), ["grille"] = R(196, 74, 104, 166) };
-        yield return Full(Part, "MainRoom1_Living_Doors_Base", c => LivingDoors(c, false), doors);
-        yield return Diff(Part, "MainRoom1_Living_Doors_Open", c => LivingDoors(c, true), c => LivingDoors(c, false), doors);
-
-        yield return Full(Part, "MainRoom1_Sofa_Cushions_Cat", c => CushionsOpen(c, true), new() { ["cat"] = R(130, 130, 100, 100) });
-        yield return Diff(Part, "MainRoom1_Sofa_Cushions_Empty", c => CushionsOpen(c, false), c => CushionsOpen(c, true));
-        yield return Full(Part, "MainRoom1_Sofa_Photo", c => Furniture.Frame(c, R(20, 30, 320, 300), Palette.WoodDark, PhotoOfSofa));
-        yield return Full(Part, "MainRoom1_Fire_WoodBox_Bulb", c => WoodBoxOpen(c, true), new() { ["bulb"] = R(60, 150, 110, 120) });
-        yield return Diff(Part, "MainRoom1_Fire_WoodBox_Empty", c => WoodBoxOpen(c, false), c => WoodBoxOpen(c, true));
-        yield return Full(Part, "MainRoom1_Shelf_Books_Cat", c => BooksOpen(c, true), new() { ["cat"] = R(190, 120, 110, 110) });
-        yield return Diff(Part, "MainRoom1_Shelf_Books_Empty", c => BooksOpen(c, false), c => BooksOpen(c, true));
-        yield return Full(Part, "MainRoom1_Shelf_Cats_Key", c => CatShelf(c, 3, true, true), new() { ["key"] = R(120, 250, 120, 80) });
-        yield return Diff(Part, "MainRoom1_Shelf_Cats_Empty", c => CatShelf(c, 3, true, false), c => CatShelf(c, 3, true, true));
-        yield return Full(Part, "MainRoom1_Doors_Grille_Bolted", c => Grille(c, 0), new() { ["bolts"] = R(40, 30, 280, 300) });
-        yield return Full(Part, "MainRoom1_Doors_Grille_Open", c => Grille(c, 1), new() { ["doorway"] = R(60, 30, 240, 300) });
-
-        foreach (var s in CushionDevice().Sprites()) yield return s;
-        foreach (var s in FireWoodDevice().Sprites()) yield return s;
-        foreach (var s in BookDevice().Sprites()) yield return s;
-        var spots = new[] { R(50, 90, 80, 110), R(140, 90, 80, 110), R(230, 90, 80, 110) };
-        foreach (var s in new PlacementDevice("Cats", c => CatShelf(c, 0, false, false), spots,
-            (c, i) => PlacedCat(c, i), c => CatShelf(c, 3, true, true), R(40, 60, 280, 170)).Sprites())
-            yield return s;
-        foreach (var s in DeviceKit.Frames("Grille", Grille)) yield return s;
-    }
+    public static IEnumerable<PictureSpec> All() =>
+    [
+        .. Over(Part, "MainRoom1_Living_Sofa_LampOff", c => LivingSofa(c, false), ("MainRoom1_Living_Sofa_LampOn", c => LivingSofa(c, true))),
+        Full(Part, "MainRoom1_Living_Fire_Base", LivingFire),
+        Full(Part, "MainRoom1_Living_Shelf_Base", LivingShelf),
+        .. Over(Part, "MainRoom1_Living_Doors_Base", c => LivingDoors(c, false), ("MainRoom1_Living_Doors_Open", c => LivingDoors(c, true))),
+        .. Over(Part, "MainRoom1_Sofa_Cushions_Cat", c => CushionsOpen(c, true), ("MainRoom1_Sofa_Cushions_Empty", c => CushionsOpen(c, false))),
+        Full(Part, "MainRoom1_Sofa_Photo", c => Furniture.Frame(c, R(20, 30, 320, 300), Palette.WoodDark, PhotoOfSofa)),
+        .. Over(Part, "MainRoom1_Fire_WoodBox_Bulb", c => WoodBoxOpen(c, true), ("MainRoom1_Fire_WoodBox_Empty", c => WoodBoxOpen(c, false))),
+        .. Over(Part, "MainRoom1_Shelf_Books_Cat", c => BooksOpen(c, true), ("MainRoom1_Shelf_Books_Empty", c => BooksOpen(c, false))),
+        .. Over(Part, "MainRoom1_Shelf_Cats_Key", c => CatShelf(c, 3, true, true), ("MainRoom1_Shelf_Cats_Empty", c => CatShelf(c, 3, true, false))),
+        Full(Part, "MainRoom1_Doors_Grille_Bolted", c => Grille(c, 0)),
+        Full(Part, "MainRoom1_Doors_Grille_Open", c => Grille(c, 1)),
+        .. CushionDevice().Sprites(),
+        .. FireWoodDevice().Sprites(),
+        .. BookDevice().Sprites(),
+        .. new PlacementDevice("Cats", c => CatShelf(c, 0, false, false), [R(50, 90, 80, 110), R(140, 90, 80, 110), R(230, 90, 80, 110)],
+            (c, i) => PlacedCat(c, i), c => CatShelf(c, 3, true, true), R(40, 60, 280, 170)).Sprites(),
+        .. DeviceKit.Frames("Grille", Grille),
+    ];
 
     private static void LivingSofa(SKCanvas c, bool lampOn)
     {
         Room.Shell(c, Room.Living);
-        Furniture.Frame(c, R(114, 52, 104, 80), Palette.WoodDark, PhotoOfSofa);
+        Figures.Object(c, "photo", k => Furniture.Frame(k, R(114, 52, 104, 80), Palette.WoodDark, PhotoOfSofa));
         Ink.FloorShadow(c, 166, 250, 110);
         Ink.Rect(c, 58, 150, 216, 60, Sofa, 16);
         Ink.Rect(c, 46, 180, 30, 64, Palette.Darker(Sofa, 0.85f), 12);
         Ink.Rect(c, 256, 180, 30, 64, Palette.Darker(Sofa, 0.85f), 12);
         Ink.Rect(c, 70, 196, 192, 44, Palette.Lighter(Sofa, 0.15f), 10);
-        for (var i = 0; i < 3; i++)
-            Ink.Rect(c, 86 + i * 56, 162, 48, 40, PlainCushion, 12);
+        Figures.Object(c, "cushions", k =>
+        {
+            for (var i = 0; i < 3; i++)
+                Ink.Rect(k, 86 + i * 56, 162, 48, 40, PlainCushion, 12);
+        });
         // The floor lamp, its light the one thing the switch changes.
         if (lampOn)
             Ink.Glow(c, 292, 80, 90, new SKColor(0xFF, 0xE6, 0x8A, 0xC0));
-        Ink.FloorShadow(c, 292, 250, 20);
-        Ink.Rect(c, 289, 86, 6, 160, Palette.MetalDark, 2);
-        Ink.Rect(c, 276, 242, 32, 8, Palette.MetalDark, 3);
-        Ink.Poly(c, lampOn ? new SKColor(0xFF, 0xE6, 0x8A) : new SKColor(0xE6, 0xD8, 0xB8), true, 272, 92, 312, 92, 302, 62, 282, 62);
+        Figures.Object(c, "lamp", k =>
+        {
+            Ink.FloorShadow(k, 292, 250, 20);
+            Ink.Rect(k, 289, 86, 6, 160, Palette.MetalDark, 2);
+            Ink.Rect(k, 276, 242, 32, 8, Palette.MetalDark, 3);
+            Ink.Poly(k, lampOn ? new SKColor(0xFF, 0xE6, 0x8A) : new SKColor(0xE6, 0xD8, 0xB8), true, 272, 92, 312, 92, 302, 62, 282, 62);
+        });
     }
 
     private static void PhotoOfSofa(SKCanvas c)
@@ -97,34 +91,43 @@ public static class MainRoom1Pictures
         Ink.Poly(c, Palette.Yellow, false, 166, 240, 176, 214, 186, 226, 196, 210, 200, 240);
         Ink.Rect(c, 142, 232, 76, 8, Palette.WoodDark, 3);
         // Newton's cradle on the mantel.
-        Ink.Rect(c, 158, 110, 44, 3, Palette.MetalDark, 1);
-        for (var i = 0; i < 5; i++)
+        Figures.Prop(c, "cradle", k =>
         {
-            Ink.Line(c, 162 + i * 9, 94, 162 + i * 9, 108, Palette.MetalDark, 0.8f);
-            Ink.Circle(c, 162 + i * 9, 108, 3.5f, Palette.Metal);
-        }
-        Ink.Line(c, 158, 94, 202, 94, Palette.MetalDark, 2);
+            Ink.Rect(k, 158, 110, 44, 3, Palette.MetalDark, 1);
+            for (var i = 0; i < 5; i++)
+            {
+                Ink.Line(k, 162 + i * 9, 94, 162 + i * 9, 108, Palette.MetalDark, 0.8f);
+                Ink.Circle(k, 162 + i * 9, 108, 3.5f, Palette.Metal);
+            }
+            Ink.Line(k, 158, 94, 202, 94, Palette.MetalDark, 2);
+        });
         // The firewood box and its pile.
-        Ink.FloorShadow(c, 296, 262, 44);
-        Ink.Rect(c, 256, 200, 80, 60, Palette.Wood, 4);
-        Ink.Rect(c, 284, 214, 24, 20, Palette.MetalDark, 3);
-        Ink.Place(c, 250, 170, 40, 40, k => Icons.Log(k, Icons.LogSize.Middle));
-        Ink.Place(c, 290, 172, 40, 40, k => Icons.Log(k, Icons.LogSize.Short));
+        Figures.Object(c, "woodbox", k =>
+        {
+            Ink.FloorShadow(k, 296, 262, 44);
+            Ink.Rect(k, 256, 200, 80, 60, Palette.Wood, 4);
+            Ink.Rect(k, 284, 214, 24, 20, Palette.MetalDark, 3);
+            Ink.Place(k, 250, 170, 40, 40, l => Icons.Log(l, Icons.LogSize.Middle));
+            Ink.Place(k, 290, 172, 40, 40, l => Icons.Log(l, Icons.LogSize.Short));
+        });
     }
 
     private static void LivingShelf(SKCanvas c)
     {
         Room.Shell(c, Room.Living);
         Ink.FloorShadow(c, 115, 246, 64);
-        Ink.Rect(c, 60, 60, 110, 186, Palette.WoodDark, 3);
-        foreach (var y in new[] { 100f, 150f, 200f })
-            Ink.Rect(c, 64, y, 102, 6, Palette.Wood, 1);
-        BookRow(c, 70, 106, 44);
-        for (var i = 0; i < 5; i++)
-            Ink.Rect(c, 70 + i * 18, 160, 14, 40, i % 2 == 0 ? Palette.Purple : Palette.Orange, 2);
-        for (var i = 0; i < 4; i++)
-            Ink.Rect(c, 72 + i * 22, 210, 18, 36, i % 2 == 0 ? Palette.Green : Palette.Red, 2);
-        CatShelfSmall(c, 200, 90);
+        Figures.Object(c, "books", k =>
+        {
+            Ink.Rect(k, 60, 60, 110, 186, Palette.WoodDark, 3);
+            foreach (var y in new[] { 100f, 150f, 200f })
+                Ink.Rect(k, 64, y, 102, 6, Palette.Wood, 1);
+            BookRow(k, 70, 106, 44);
+            for (var i = 0; i < 5; i++)
+                Ink.Rect(k, 70 + i * 18, 160, 14, 40, i % 2 == 0 ? Palette.Purple : Palette.Orange, 2);
+            for (var i = 0; i < 4; i++)
+                Ink.Rect(k, 72 + i * 22, 210, 18, 36, i % 2 == 0 ? Palette.Green : Palette.Red, 2);
+        });
+        Figures.Object(c, "catshelf", k => CatShelfSmall(k, 200, 90));
     }
 
     private static void BookRow(SKCanvas c, float x, float top, float height)
@@ -157,22 +160,25 @@ public static class MainRoom1Pictures
     private static void LivingDoors(SKCanvas c, bool open)
     {
         Room.Shell(c, Room.Living);
-        Furniture.Door(c, R(64, 84, 72, 156), new SKColor(0x8E, 0x5B, 0x3A), true, Room.Hall.Wall);
+        Figures.Object(c, "halldoor", k => Furniture.Door(k, R(64, 84, 72, 156), new SKColor(0x8E, 0x5B, 0x3A), true, Room.Hall.Wall));
         // The kitchen doorway: bars bolted across it until the spanner takes them off.
-        Ink.Rect(c, 196, 74, 104, 166, Palette.Darker(Room.Living.Wall, 0.7f), 2);
-        Ink.Rect(c, 202, 80, 92, 160, Room.Kitchen.Wall, 0, false);
-        for (var x = 212f; x < 290; x += 20)
-            Ink.Rect(c, x, 120, 10, 60, Room.Kitchen.WallPattern, 0, false);
-        if (open)
-            return;
-        for (var x = 206f; x < 296; x += 18)
-            Ink.Rect(c, x, 80, 6, 160, Palette.MetalDark, 2);
-        foreach (var y in new[] { 100f, 212f })
+        Figures.Object(c, open ? "doorway" : "grille", k =>
         {
-            Ink.Rect(c, 196, y, 104, 10, Palette.Metal, 2);
-            Ink.Place(c, 192, y - 3, 16, 16, Icons.Hexnut);
-            Ink.Place(c, 288, y - 3, 16, 16, Icons.Hexnut);
-        }
+            Ink.Rect(k, 196, 74, 104, 166, Palette.Darker(Room.Living.Wall, 0.7f), 2);
+            Ink.Rect(k, 202, 80, 92, 160, Room.Kitchen.Wall, 0, false);
+            for (var x = 212f; x < 290; x += 20)
+                Ink.Rect(k, x, 120, 10, 60, Room.Kitchen.WallPattern, 0, false);
+            if (open)
+                return;
+            for (var x = 206f; x < 296; x += 18)
+                Ink.Rect(k, x, 80, 6, 160, Palette.MetalDark, 2);
+            foreach (var y in new[] { 100f, 212f })
+            {
+                Ink.Rect(k, 196, y, 104, 10, Palette.Metal, 2);
+                Ink.Place(k, 192, y - 3, 16, 16, Icons.Hexnut);
+                Ink.Place(k, 288, y - 3, 16, 16, Icons.Hexnut);
+            }
+        });
     }
 
     private static void CushionsOpen(SKCanvas c, bool cat)
@@ -191,7 +197,7 @@ public static class MainRoom1Pictures
         CushionShape(c, R(132, 30, 96, 80), Palette.Red);
         c.Restore();
         if (cat)
-            Ink.Place(c, 132, 140, 96, 96, k => Icons.Cat(k, Palette.Black));
+            Figures.Object(c, "cat", k => Ink.Place(k, 132, 140, 96, 96, m => Icons.Cat(m, Palette.Black)));
     }
 
     private static readonly SKRect[] CushionWindows = [R(36, 130, 96, 96), R(132, 130, 96, 96), R(228, 130, 96, 96)];
@@ -241,7 +247,7 @@ public static class MainRoom1Pictures
         Ink.Rect(c, 30, 124, 160, 186, Palette.WoodDark, 6);
         Ink.Poly(c, Palette.WoodLight, true, 14, 96, 206, 96, 196, 40, 24, 40);
         if (bulb)
-            Ink.Place(c, 60, 160, 100, 120, k => Icons.Bulb(k, Palette.Yellow));
+            Figures.Object(c, "bulb", k => Ink.Place(k, 60, 160, 100, 120, b => Icons.Bulb(b, Palette.Yellow)));
     }
 
     private static DialDevice FireWoodDevice()
@@ -291,7 +297,7 @@ public static class MainRoom1Pictures
         Book(c, 1, 0);
         Ink.Rect(c, 184, 70, 136, 220, Palette.Black, 4);
         if (cat)
-            Ink.Place(c, 196, 130, 110, 110, k => Icons.Cat(k, Palette.Gold));
+            Figures.Object(c, "cat", k => Ink.Place(k, 196, 130, 110, 110, m => Icons.Cat(m, Palette.Gold)));
         c.Save();
         c.RotateDegrees(-12, 320, 290);
         Book(c, 2, 0);
@@ -331,7 +337,7 @@ public static class MainRoom1Pictures
         Ink.Rect(c, 70, 250, 220, 76, Palette.Wood, 4);
         Ink.Rect(c, 84, 256, 192, 50, Palette.Black, 3);
         if (key)
-            Ink.Place(c, 128, 240, 104, 84, k => Icons.Key(k, true));
+            Figures.Object(c, "key", k => Ink.Place(k, 128, 240, 104, 84, m => Icons.Key(m, true)));
     }
 
     private static void PlacedCat(SKCanvas c, int i) => Ink.Place(c, 50 + i * 90, 96, 80, 84, k => Icons.Cat(k, CatColours[i]));
@@ -340,26 +346,37 @@ public static class MainRoom1Pictures
     {
         Room.CloseUp(c, Room.Living.Wall, Palette.Wood, 330);
         Ink.Rect(c, 50, 20, 260, 310, Palette.Darker(Room.Living.Wall, 0.7f), 4);
+        if (t >= 1)
+        {
+            Figures.Object(c, "doorway", KitchenThroughTheDoorway);
+            return;
+        }
+        KitchenThroughTheDoorway(c);
+        // The grille drops as the bolts come out.
+        Figures.Object(c, "bolts", k =>
+        {
+            k.Save();
+            k.RotateDegrees(t * 28, 60, 330);
+            k.Translate(0, t * 40);
+            for (var x = 72f; x < 296; x += 30)
+                Ink.Rect(k, x, 30, 12, 300, Palette.MetalDark, 3);
+            foreach (var y in new[] { 70f, 260f })
+                Ink.Rect(k, 50, y, 260, 20, Palette.Metal, 4);
+            k.Restore();
+            foreach (var (x, y) in new[] { (44f, 62f), (280f, 62f), (44f, 252f), (280f, 252f) })
+            {
+                k.Save();
+                k.RotateDegrees(t * 240, x + 18, y + 18);
+                Ink.Place(k, x - t * 20, y + t * 60, 36, 36, Icons.Hexnut);
+                k.Restore();
+            }
+        });
+    }
+
+    private static void KitchenThroughTheDoorway(SKCanvas c)
+    {
         Ink.Rect(c, 62, 30, 236, 300, Room.Kitchen.Wall, 0, false);
         Ink.Rect(c, 90, 150, 180, 100, Palette.White, 6);
         Ink.Rect(c, 90, 120, 180, 30, Room.Kitchen.WallPattern, 0, false);
-        if (t >= 1)
-            return;
-        // The grille drops as the bolts come out.
-        c.Save();
-        c.RotateDegrees(t * 28, 60, 330);
-        c.Translate(0, t * 40);
-        for (var x = 72f; x < 296; x += 30)
-            Ink.Rect(c, x, 30, 12, 300, Palette.MetalDark, 3);
-        foreach (var y in new[] { 70f, 260f })
-            Ink.Rect(c, 50, y, 260, 20, Palette.Metal, 4);
-        c.Restore();
-        foreach (var (x, y) in new[] { (44f, 62f), (280f, 62f), (44f, 252f), (280f, 252f) })
-        {
-            c.Save();
-            c.RotateDegrees(t * 240, x + 18, y + 18);
-            Ink.Place(c, x - t * 20, y + t * 60, 36, 36, Icons.Hexnut);
-            c.Restore();
-        }
     }
 }

@@ -12,34 +12,26 @@ public static class MainRoom2Pictures
     private static readonly Action<SKCanvas>[] Animals = [Icons.Dog, k => Icons.Cat(k, Palette.White), k => Icons.Bird(k, Palette.Blue), Icons.Fish];
     private static readonly Action<SKCanvas>[] Cutlery = [Icons.Fork, Icons.Knife, Icons.Spoon];
 
-    public static IEnumerable<PictureSpec> All()
-    {
-        yield return Full(Part, "MainRoom2_Kitchen_Fridge_Base", KitchenFridge,
-            new() { ["magnets"] = R(70, 60, 100, 80), ["fridgedoor"] = R(70, 150, 100, 90), ["kettle"] = R(220, 140, 60, 50) });
-        yield return Full(Part, "MainRoom2_Kitchen_Stove_Base", KitchenStove,
-            new() { ["pan"] = R(100, 120, 90, 40), ["oven"] = R(90, 160, 110, 84), ["drawer"] = R(220, 160, 80, 40) });
-        yield return Full(Part, "MainRoom2_Kitchen_Table_Base", KitchenTable,
-            new() { ["dicebox"] = R(150, 160, 60, 36), ["teapot"] = R(96, 150, 50, 46), ["doorway"] = R(270, 80, 60, 170) });
-
-        yield return Full(Part, "MainRoom2_Fridge_Inside_Closed", c => FridgeInside(c, false, false), new() { ["door"] = R(40, 20, 280, 320) });
-        yield return Full(Part, "MainRoom2_Fridge_Inside_Ice", c => FridgeInside(c, true, true), new() { ["ice"] = R(120, 170, 120, 100) });
-        yield return Diff(Part, "MainRoom2_Fridge_Inside_Empty", c => FridgeInside(c, true, false), c => FridgeInside(c, true, true));
-        yield return Full(Part, "MainRoom2_Table_Dice_Pencil", c => DiceOpen(c, true), new() { ["pencil"] = R(40, 150, 160, 100) });
-        yield return Diff(Part, "MainRoom2_Table_Dice_Empty", c => DiceOpen(c, false), c => DiceOpen(c, true));
-        yield return Full(Part, "MainRoom2_Stove_Pan_Cable", c => PanOpen(c, true), new() { ["cable"] = R(110, 150, 140, 110) });
-        yield return Diff(Part, "MainRoom2_Stove_Pan_Empty", c => PanOpen(c, false), c => PanOpen(c, true));
-        yield return Full(Part, "MainRoom2_Stove_Oven_Closed", c => Oven(c, 0, false), new() { ["oven"] = R(40, 40, 280, 250) });
-        yield return Full(Part, "MainRoom2_Stove_Oven_Melted", c => Oven(c, 1, true), new() { ["oven"] = R(40, 40, 280, 250) });
-        yield return Full(Part, "MainRoom2_Stove_Drawer_Sharpener", c => DrawerOpen(c, 0, false), new() { ["sharpener"] = R(120, 140, 120, 120) });
-        yield return Full(Part, "MainRoom2_Stove_Drawer_Done", c => DrawerOpen(c, 0, true));
-
-        foreach (var s in AnimalDevice().Sprites()) yield return s;
-        foreach (var s in DiceDevice().Sprites()) yield return s;
-        foreach (var s in PanDevice().Sprites()) yield return s;
-        foreach (var s in CutleryDevice().Sprites()) yield return s;
-        foreach (var s in DeviceKit.Frames("OvenMelt", (c, t) => Oven(c, t, false))) yield return s;
-        foreach (var s in DeviceKit.Frames("Sharpener", (c, t) => DrawerOpen(c, t, false))) yield return s;
-    }
+    public static IEnumerable<PictureSpec> All() =>
+    [
+        Full(Part, "MainRoom2_Kitchen_Fridge_Base", KitchenFridge),
+        Full(Part, "MainRoom2_Kitchen_Stove_Base", KitchenStove),
+        Full(Part, "MainRoom2_Kitchen_Table_Base", KitchenTable),
+        Full(Part, "MainRoom2_Fridge_Inside_Closed", c => FridgeInside(c, false, false)),
+        .. Over(Part, "MainRoom2_Fridge_Inside_Ice", c => FridgeInside(c, true, true), ("MainRoom2_Fridge_Inside_Empty", c => FridgeInside(c, true, false))),
+        .. Over(Part, "MainRoom2_Table_Dice_Pencil", c => DiceOpen(c, true), ("MainRoom2_Table_Dice_Empty", c => DiceOpen(c, false))),
+        .. Over(Part, "MainRoom2_Stove_Pan_Cable", c => PanOpen(c, true), ("MainRoom2_Stove_Pan_Empty", c => PanOpen(c, false))),
+        Full(Part, "MainRoom2_Stove_Oven_Closed", c => Oven(c, 0, false, false)),
+        Full(Part, "MainRoom2_Stove_Oven_Melted", c => Oven(c, 1, false, true)),
+        Full(Part, "MainRoom2_Stove_Drawer_Sharpener", c => DrawerOpen(c, 0, false)),
+        Full(Part, "MainRoom2_Stove_Drawer_Done", c => DrawerOpen(c, 0, true)),
+        .. AnimalDevice().Sprites(),
+        .. DiceDevice().Sprites(),
+        .. PanDevice().Sprites(),
+        .. CutleryDevice().Sprites(),
+        .. DeviceKit.Frames("OvenMelt", (c, t) => Oven(c, t, true, false)),
+        .. DeviceKit.Frames("Sharpener", (c, t) => DrawerOpen(c, t, false)),
+    ];
 
     private static void Counter(SKCanvas c, float x, float w)
     {
@@ -52,40 +44,59 @@ public static class MainRoom2Pictures
     {
         Room.Shell(c, Room.Kitchen);
         Ink.FloorShadow(c, 120, 246, 60);
-        Ink.Rect(c, 66, 46, 108, 198, Fridge, 10);
-        Ink.Line(c, 66, 146, 174, 146, Palette.Metal, 2);
-        Ink.Rect(c, 160, 96, 6, 40, Palette.Metal, 2);
-        Ink.Rect(c, 160, 156, 6, 50, Palette.Metal, 2);
-        for (var i = 0; i < 4; i++)
-            Ink.Place(c, 74 + i * 22, 66, 20, 20, Animals[i]);
-        Ink.Rect(c, 92, 96, 46, 36, Palette.Paper, 2);
-        Ink.Place(c, 96, 100, 14, 14, Icons.Egg);
-        Ink.Place(c, 116, 100, 14, 14, Icons.Spoon);
+        // The fridge's two doors: the magnets lock the lower one.
+        Figures.Object(c, "magnets", k =>
+        {
+            Ink.Rect(k, 66, 46, 108, 100, Fridge, 10);
+            Ink.Rect(k, 160, 96, 6, 40, Palette.Metal, 2);
+            for (var i = 0; i < 4; i++)
+                Ink.Place(k, 74 + i * 22, 66, 20, 20, Animals[i]);
+            Ink.Rect(k, 92, 96, 46, 36, Palette.Paper, 2);
+            Ink.Place(k, 96, 100, 14, 14, Icons.Egg);
+            Ink.Place(k, 116, 100, 14, 14, Icons.Spoon);
+        });
+        Figures.Object(c, "fridgedoor", k =>
+        {
+            Ink.Rect(k, 66, 146, 108, 98, Fridge, 10);
+            Ink.Rect(k, 160, 156, 6, 50, Palette.Metal, 2);
+        });
         Counter(c, 196, 110);
-        Ink.Oval(c, 246, 170, 24, 16, Palette.Red);
-        Ink.Rect(c, 238, 148, 16, 10, Palette.Red, 3);
-        Ink.Line(c, 268, 166, 282, 154, Palette.Red, 4);
+        Figures.Prop(c, "kettle", k =>
+        {
+            Ink.Oval(k, 246, 170, 24, 16, Palette.Red);
+            Ink.Rect(k, 238, 148, 16, 10, Palette.Red, 3);
+            Ink.Line(k, 268, 166, 282, 154, Palette.Red, 4);
+        });
     }
 
     private static void KitchenStove(SKCanvas c)
     {
         Room.Shell(c, Room.Kitchen);
         Ink.FloorShadow(c, 145, 246, 70);
-        Ink.Rect(c, 86, 152, 118, 92, Palette.Paper, 4);
-        Ink.Rect(c, 98, 170, 94, 62, Palette.Black, 6);
-        Ink.Rect(c, 110, 176, 70, 6, Palette.Metal, 2);
-        // The tea towel hangs on the oven handle.
-        Ink.Rect(c, 120, 176, 30, 40, Palette.White, 2);
-        for (var i = 0; i < 3; i++)
-            Ink.Line(c, 122, 186 + i * 9, 148, 186 + i * 9, Palette.Red, 1.5f);
+        Figures.Object(c, "oven", k =>
+        {
+            Ink.Rect(k, 86, 152, 118, 92, Palette.Paper, 4);
+            Ink.Rect(k, 98, 170, 94, 62, Palette.Black, 6);
+            Ink.Rect(k, 110, 176, 70, 6, Palette.Metal, 2);
+            // The tea towel hangs on the oven handle.
+            Ink.Rect(k, 120, 176, 30, 40, Palette.White, 2);
+            for (var i = 0; i < 3; i++)
+                Ink.Line(k, 122, 186 + i * 9, 148, 186 + i * 9, Palette.Red, 1.5f);
+        });
         Ink.Rect(c, 84, 146, 122, 8, Palette.MetalDark, 2);
-        Ink.Oval(c, 146, 140, 38, 8, Palette.MetalDark);
-        Ink.Oval(c, 146, 134, 34, 10, Palette.Metal);
-        Ink.Circle(c, 146, 126, 5, Palette.Black);
-        Ink.Line(c, 184, 140, 214, 132, Palette.Black, 6);
+        Figures.Object(c, "pan", k =>
+        {
+            Ink.Oval(k, 146, 140, 38, 8, Palette.MetalDark);
+            Ink.Oval(k, 146, 134, 34, 10, Palette.Metal);
+            Ink.Circle(k, 146, 126, 5, Palette.Black);
+            Ink.Line(k, 184, 140, 214, 132, Palette.Black, 6);
+        });
         Counter(c, 216, 90);
-        Ink.Rect(c, 226, 196, 70, 20, Palette.Darker(Cupboard, 0.85f), 2);
-        Ink.Rect(c, 252, 202, 18, 6, Palette.Metal, 2);
+        Figures.Object(c, "drawer", k =>
+        {
+            Ink.Rect(k, 226, 196, 70, 20, Palette.Darker(Cupboard, 0.85f), 2);
+            Ink.Rect(k, 252, 202, 18, 6, Palette.Metal, 2);
+        });
         Ink.Rect(c, 96, 60, 100, 60, Palette.Darker(Room.Kitchen.Wall, 0.9f), 4);
     }
 
@@ -93,22 +104,37 @@ public static class MainRoom2Pictures
     {
         Room.Shell(c, Room.Kitchen);
         // The child's drawing: the animals on numbered steps.
-        Ink.Rect(c, 70, 40, 180, 96, Palette.White, 3);
-        ChildsDrawing(c, R(74, 44, 172, 88));
+        Figures.Prop(c, "drawing", k =>
+        {
+            Ink.Rect(k, 70, 40, 180, 96, Palette.White, 3);
+            ChildsDrawing(k, R(74, 44, 172, 88));
+        });
         Ink.FloorShadow(c, 170, 250, 100);
         Ink.Rect(c, 80, 196, 12, 50, Palette.WoodDark, 2);
         Ink.Rect(c, 248, 196, 12, 50, Palette.WoodDark, 2);
         Ink.Rect(c, 66, 186, 208, 14, Palette.Wood, 3);
-        Ink.Rect(c, 150, 160, 60, 28, Palette.WoodLight, 3);
-        Ink.Place(c, 166, 162, 24, 24, k => Icons.Die(k, 5, Palette.White));
-        Ink.Oval(c, 120, 176, 20, 12, Palette.White);
-        Ink.Rect(c, 110, 154, 20, 10, Palette.White, 4);
-        Ink.Line(c, 138, 172, 152, 162, Palette.White, 4);
-        Ink.Oval(c, 238, 180, 24, 8, Palette.Blue);
-        Ink.Place(c, 220, 160, 18, 18, k => Icons.Apple(k, Palette.Red));
-        Ink.Place(c, 236, 162, 18, 16, Icons.Lemon);
-        Ink.Rect(c, 270, 80, 60, 170, Palette.Darker(Room.Kitchen.Wall, 0.7f), 2);
-        Ink.Rect(c, 276, 86, 48, 164, Room.Living.Wall, 0, false);
+        Figures.Object(c, "dicebox", k =>
+        {
+            Ink.Rect(k, 150, 160, 60, 28, Palette.WoodLight, 3);
+            Ink.Place(k, 166, 162, 24, 24, d => Icons.Die(d, 5, Palette.White));
+        });
+        Figures.Prop(c, "teapot", k =>
+        {
+            Ink.Oval(k, 120, 176, 20, 12, Palette.White);
+            Ink.Rect(k, 110, 154, 20, 10, Palette.White, 4);
+            Ink.Line(k, 138, 172, 152, 162, Palette.White, 4);
+        });
+        Figures.Prop(c, "fruitbowl", k =>
+        {
+            Ink.Oval(k, 238, 180, 24, 8, Palette.Blue);
+            Ink.Place(k, 220, 160, 18, 18, a => Icons.Apple(a, Palette.Red));
+            Ink.Place(k, 236, 162, 18, 16, Icons.Lemon);
+        });
+        Figures.Object(c, "doorway", k =>
+        {
+            Ink.Rect(k, 270, 80, 60, 170, Palette.Darker(Room.Kitchen.Wall, 0.7f), 2);
+            Ink.Rect(k, 276, 86, 48, 164, Room.Living.Wall, 0, false);
+        });
     }
 
     private static readonly int[] StepOfAnimal = [3, 4, 2, 1];
@@ -137,10 +163,13 @@ public static class MainRoom2Pictures
         FridgeBody(c);
         if (!open)
         {
-            Ink.Rect(c, 290, 80, 12, 160, Palette.Metal, 4);
-            Ink.Rect(c, 250, 150, 40, 30, Palette.MetalDark, 6);
-            for (var i = 0; i < 4; i++)
-                Ink.Place(c, 70 + i * 40, 100, 36, 36, Animals[i]);
+            Figures.Prop(c, "door", k =>
+            {
+                Ink.Rect(k, 290, 80, 12, 160, Palette.Metal, 4);
+                Ink.Rect(k, 250, 150, 40, 30, Palette.MetalDark, 6);
+                for (var i = 0; i < 4; i++)
+                    Ink.Place(k, 70 + i * 40, 100, 36, 36, Animals[i]);
+            });
             return;
         }
         Ink.Rect(c, 56, 36, 248, 288, new SKColor(0xDC, 0xF0, 0xF6), 10);
@@ -149,7 +178,7 @@ public static class MainRoom2Pictures
         Ink.Rect(c, 76, 60, 40, 88, Palette.White, 6);
         Ink.Rect(c, 126, 90, 60, 58, Palette.Yellow, 6);
         if (ice)
-            Ink.Place(c, 130, 160, 100, 96, Icons.IceBlock);
+            Figures.Object(c, "ice", k => Ink.Place(k, 130, 160, 100, 96, Icons.IceBlock));
     }
 
     private static FlowDevice AnimalDevice()
@@ -199,7 +228,7 @@ public static class MainRoom2Pictures
         DiceBase(c);
         Ink.Rect(c, 30, 200, 300, 130, Palette.WoodDark, 8);
         if (pencil)
-            Ink.Place(c, 100, 200, 150, 130, k => Icons.Pencil(k, false));
+            Figures.Object(c, "pencil", k => Ink.Place(k, 100, 200, 150, 130, p => Icons.Pencil(p, false)));
     }
 
     private static DialDevice DiceDevice()
@@ -230,7 +259,7 @@ public static class MainRoom2Pictures
         PanBase(c);
         Ink.Oval(c, 170, 190, 130, 80, Palette.Black);
         if (cable)
-            Ink.Place(c, 110, 140, 130, 110, Icons.Cable);
+            Figures.Object(c, "cable", k => Ink.Place(k, 110, 140, 130, 110, Icons.Cable));
     }
 
     private static DialDevice PanDevice()
@@ -250,27 +279,31 @@ public static class MainRoom2Pictures
         };
     }
 
-    private static void Oven(SKCanvas c, float melted, bool open)
+    /// <summary>The oven close-up: empty until the ice is put in (<paramref name="melted"/> 0), the ice melting, then the puddle it left (1).</summary>
+    private static void Oven(SKCanvas c, float melted, bool iceIn, bool open)
     {
         Room.CloseUp(c, Room.Kitchen.Wall, Room.Kitchen.Floor, 330);
-        Ink.Rect(c, 30, 30, 300, 300, Palette.Paper, 12);
-        Ink.Rect(c, 60, 90, 240, 170, Palette.Black, 12);
-        var heat = melted is > 0 and < 1;
-        if (heat)
-            Ink.Rect(c, 70, 100, 220, 150, new SKColor(0xF0, 0x7A, 0x2A, 0x90), 10, false);
-        if (melted < 1)
-            Ink.Place(c, 140 + melted * 20, 150 + melted * 40, 80 - melted * 60, 80 - melted * 60, Icons.IceBlock);
-        if (melted > 0)
-            Ink.Oval(c, 180, 240, 40 + melted * 40, 8, Palette.Water);
-        if (open)
-            Ink.Rect(c, 60, 90, 240, 170, Palette.Darker(Palette.Paper, 0.8f).WithAlpha(0x50), 12, false);
-        foreach (var x in new[] { 80f, 140, 220, 280 })
-            Ink.Circle(c, x, 60, 12, heat ? Palette.Red : Palette.MetalDark);
-        Ink.Rect(c, 80, 268, 200, 12, Palette.Metal, 4);
-        // The tea towel with the drawer's order.
-        Ink.Rect(c, 90, 276, 180, 54, Palette.White, 4);
-        for (var i = 0; i < CutleryAnswer.Length; i++)
-            Ink.Place(c, 96 + i * 34, 280, 30, 46, Cutlery[CutleryAnswer[i]]);
+        Figures.Object(c, "oven", k =>
+        {
+            Ink.Rect(k, 30, 30, 300, 300, Palette.Paper, 12);
+            Ink.Rect(k, 60, 90, 240, 170, Palette.Black, 12);
+            var heat = melted is > 0 and < 1;
+            if (heat)
+                Ink.Rect(k, 70, 100, 220, 150, new SKColor(0xF0, 0x7A, 0x2A, 0x90), 10, false);
+            if (iceIn && melted < 1)
+                Ink.Place(k, 140 + melted * 20, 150 + melted * 40, 80 - melted * 60, 80 - melted * 60, Icons.IceBlock);
+            if (melted > 0)
+                Ink.Oval(k, 180, 240, 40 + melted * 40, 8, Palette.Water);
+            if (open)
+                Ink.Rect(k, 60, 90, 240, 170, Palette.Darker(Palette.Paper, 0.8f).WithAlpha(0x50), 12, false);
+            foreach (var x in new[] { 80f, 140, 220, 280 })
+                Ink.Circle(k, x, 60, 12, heat ? Palette.Red : Palette.MetalDark);
+            Ink.Rect(k, 80, 268, 200, 12, Palette.Metal, 4);
+            // The tea towel with the drawer's order.
+            Ink.Rect(k, 90, 276, 180, 54, Palette.White, 4);
+            for (var i = 0; i < CutleryAnswer.Length; i++)
+                Ink.Place(k, 96 + i * 34, 280, 30, 46, Cutlery[CutleryAnswer[i]]);
+        });
     }
 
     private static readonly int[] CutleryAnswer = [2, 0, 0, 1, 2];
@@ -287,11 +320,15 @@ public static class MainRoom2Pictures
         Ink.Rect(c, 40, 100, 280, 180, Palette.WoodLight, 8);
         Ink.Rect(c, 50, 110, 260, 160, Palette.Wood, 6);
         // The clamped sharpener and its crank.
-        Ink.Rect(c, 140, 160, 80, 80, Palette.Red, 10);
-        Ink.Circle(c, 180, 200, 14, Palette.Black);
-        var a = turned * MathF.PI * 4;
-        Ink.Line(c, 220, 200, 220 + MathF.Cos(a) * 36, 200 + MathF.Sin(a) * 36, Palette.MetalDark, 6);
-        Ink.Circle(c, 220 + MathF.Cos(a) * 36, 200 + MathF.Sin(a) * 36, 7, Palette.WoodDark);
+        // Once the pencil is sharp the sharpener has done its work: it stays, with nothing more to do.
+        Figures.Draw(c, "sharpener", done ? FigureRole.Prop : FigureRole.Object, k =>
+        {
+            Ink.Rect(k, 140, 160, 80, 80, Palette.Red, 10);
+            Ink.Circle(k, 180, 200, 14, Palette.Black);
+            var a = turned * MathF.PI * 4;
+            Ink.Line(k, 220, 200, 220 + MathF.Cos(a) * 36, 200 + MathF.Sin(a) * 36, Palette.MetalDark, 6);
+            Ink.Circle(k, 220 + MathF.Cos(a) * 36, 200 + MathF.Sin(a) * 36, 7, Palette.WoodDark);
+        });
         if (turned > 0 && turned < 1)
             Ink.Place(c, 60, 150, 90, 90, k => Icons.Pencil(k, false));
         if (done || turned >= 1)

@@ -4,14 +4,15 @@ namespace EscapeHouse.Tools.Pictures;
 
 /// <summary>
 /// One picture of the game: the asset path it is written to, its size in UI units, and how it is
-/// drawn. A difference picture also names how its base is drawn; the generator keeps only the
-/// pixels that differ, so the overlay is exactly what changed and nothing else.
+/// drawn. A difference picture also names the picture it is drawn over; the generator keeps only
+/// what differs from it (and a border, see <see cref="PictureRenderer.DifferenceMargin"/>), so the
+/// overlay is what changed and nothing else.
 /// </summary>
 public sealed record PictureSpec(string Path, float UnitWidth, float UnitHeight, Action<SKCanvas> Draw)
 {
-    public Action<SKCanvas>? DiffBase { get; init; }
+    public PictureSpec? Base { get; init; }
 
-    /// <summary>Tappable places drawn in this picture, in its UI units (top-left origin).</summary>
+    /// <summary>The places of a device's buttons and windows, in its UI units (top-left origin), where its template puts its nodes.</summary>
     public Dictionary<string, SKRect> Hotspots { get; init; } = [];
 
     public int PixelWidth => (int)MathF.Round(UnitWidth * PictureScale.PixelsPerUnit);

@@ -4,7 +4,7 @@ namespace EscapeHouse.Tools.Pictures;
 
 /// <summary>
 /// `pictures`: draws every picture of the game into assets/pictures/, removes pictures the house
-/// no longer describes, and writes the hotspot and device layout lists beside them.
+/// no longer describes, and writes beside them the layout list and the list of what each picture shows.
 /// </summary>
 public static class PicturesCommand
 {
@@ -30,18 +30,22 @@ public static class PicturesCommand
     public static (int Written, int Stale) Generate(string root)
     {
         var specs = PictureCatalogue.All();
-        Parallel.ForEach(specs, spec =>
+        var drawn = new DrawnPicture[specs.Count];
+        Parallel.For(0, specs.Count, i =>
         {
-            var path = Path.Combine(root, spec.Path);
+            var path = Path.Combine(root, specs[i].Path);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(path, PictureRenderer.RenderPng(spec));
+            var picture = PictureRenderer.Render(specs[i]);
+            File.WriteAllBytes(path, picture.Png);
+            drawn[i] = picture.Drawn;
         });
         var written = specs.Select(spec => Path.GetFullPath(Path.Combine(root, spec.Path))).ToHashSet(StringComparer.Ordinal);
         var stale = Directory.EnumerateFiles(Path.Combine(root, Folder), "*.png", SearchOption.AllDirectories)
             .Where(file => !written.Contains(Path.GetFullPath(file))).ToList();
         foreach (var file in stale)
             File.Delete(file);
-        LayoutFiles.Write(root, specs);
+        LayoutFiles.Write(root, specs, drawn);
+        FiguresFile.Write(root, drawn);
         return (specs.Count, stale.Count);
     }
 }

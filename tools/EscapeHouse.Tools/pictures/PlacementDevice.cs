@@ -13,11 +13,12 @@ public sealed record PlacementDevice(string Name, Action<SKCanvas> DrawBase, SKR
         var hotspots = new Dictionary<string, SKRect> { ["Place"] = PlaceArea };
         for (var i = 0; i < Spots.Length; i++)
             hotspots[$"Spot{i}"] = Spots[i];
-        yield return DeviceKit.Sprite(Name, $"{Name}Base", PictureScale.View, PictureScale.View, DrawBase) with { Hotspots = hotspots };
+        var baseSprite = DeviceKit.Sprite(Name, $"{Name}Base", PictureScale.View, PictureScale.View, DrawBase) with { Hotspots = hotspots };
+        yield return baseSprite;
         for (var i = 0; i < Spots.Length; i++)
         {
             var index = i;
-            yield return DeviceKit.Overlay(Name, $"{Name}_Spot_{i}", DrawBase, c => DrawPlaced(c, index));
+            yield return DeviceKit.Overlay(Name, $"{Name}_Spot_{i}", baseSprite, c => DrawPlaced(c, index));
         }
         yield return DeviceKit.Sprite(Name, $"{Name}_Completed", PictureScale.View, PictureScale.View, DrawCompleted);
     }

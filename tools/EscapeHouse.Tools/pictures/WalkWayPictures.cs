@@ -9,111 +9,105 @@ public static class WalkWayPictures
     private const string Part = "WalkWay";
     private static readonly SKColor DoorWood = new(0x8E, 0x5B, 0x3A);
 
-    public static IEnumerable<PictureSpec> All()
-    {
-        var door = R(134, 66, 92, 174);
-        var grid = R(240, 96, 56, 76);
-        yield return Full(Part, "WalkWay_Hall_Door_Locked", c => HallDoor(c, false),
-            new() { ["door"] = door, ["gridbox"] = R(234, 90, 68, 88), ["coatrack"] = R(60, 70, 50, 170) });
-        yield return Diff(Part, "WalkWay_Hall_Door_Unlocked", c => HallDoor(c, true), c => HallDoor(c, false),
-            new() { ["door"] = door, ["gridbox"] = R(234, 90, 68, 88) });
-
-        yield return Full(Part, "WalkWay_Hall_Bench_Base", c => HallBench(c, true),
-            new() { ["boar"] = R(250, 118, 62, 56), ["pillow"] = R(80, 158, 96, 40), ["painting"] = R(80, 48, 150, 96), ["memopad"] = R(190, 168, 50, 30) });
-        yield return Diff(Part, "WalkWay_Hall_Bench_NoMemo", c => HallBench(c, false), c => HallBench(c, true),
-            new() { ["boar"] = R(250, 118, 62, 56), ["pillow"] = R(80, 158, 96, 40), ["painting"] = R(80, 48, 150, 96) });
-
-        var inner = new Dictionary<string, SKRect> { ["livingdoor"] = R(56, 80, 72, 160), ["bathdoor"] = R(242, 80, 64, 160), ["switch"] = R(136, 122, 36, 52), ["stair"] = R(176, 20, 60, 290) };
-        yield return Full(Part, "WalkWay_Hall_Inner_Base", c => HallInner(c, false, false, false), inner);
-        yield return Diff(Part, "WalkWay_Hall_Inner_Stair", c => HallInner(c, true, false, false), c => HallInner(c, false, false, false), inner);
-        yield return Diff(Part, "WalkWay_Hall_Inner_Open1", c => HallInner(c, true, true, false), c => HallInner(c, false, false, false), inner);
-        yield return Diff(Part, "WalkWay_Hall_Inner_Open2", c => HallInner(c, true, true, true), c => HallInner(c, false, false, false), inner);
-
-        yield return Full(Part, "WalkWay_Bench_Painting", Painting);
-        yield return Full(Part, "WalkWay_Bench_Pillow_Cat", c => PillowOpen(c, true), new() { ["cat"] = R(130, 110, 100, 100) });
-        yield return Diff(Part, "WalkWay_Bench_Pillow_Empty", c => PillowOpen(c, false), c => PillowOpen(c, true));
-
-        var bay = R(52, 60, 120, 110);
-        var socket = R(52, 200, 120, 100);
-        yield return Full(Part, "WalkWay_Wall_Grid_Empty", c => GridBox(c, false, false, false), new() { ["batterybay"] = bay, ["socket"] = socket });
-        yield return Diff(Part, "WalkWay_Wall_Grid_Battery", c => GridBox(c, true, false, false), c => GridBox(c, false, false, false));
-        yield return Diff(Part, "WalkWay_Wall_Grid_Cable", c => GridBox(c, false, true, false), c => GridBox(c, false, false, false));
-
-        yield return Full(Part, "WalkWay_Loft_Radio_Base", LoftRadio, new() { ["radio"] = R(130, 150, 100, 70), ["owl"] = R(60, 40, 70, 80) });
-        yield return Full(Part, "WalkWay_Loft_Stool_Base", LoftStool, new() { ["stool"] = R(140, 150, 90, 96), ["stairhole"] = R(248, 280, 100, 70) });
-        yield return Full(Part, "WalkWay_Loft_RadioClock_Bulb", c => RadioOpen(c, true), new() { ["bulb"] = R(130, 200, 100, 110) });
-        yield return Diff(Part, "WalkWay_Loft_RadioClock_Empty", c => RadioOpen(c, false), c => RadioOpen(c, true));
-        yield return Full(Part, "WalkWay_Loft_OwlMemo", OwlMemo);
-        yield return Full(Part, "WalkWay_Loft_StoolDrawer_Crowbar", c => StoolOpen(c, true), new() { ["crowbar"] = R(90, 190, 180, 90) });
-        yield return Diff(Part, "WalkWay_Loft_StoolDrawer_Empty", c => StoolOpen(c, false), c => StoolOpen(c, true));
-
-        foreach (var s in BoarDevice().Sprites()) yield return s;
-        foreach (var s in PillowDevice().Sprites()) yield return s;
-        foreach (var s in RadioDevice().Sprites()) yield return s;
-        foreach (var s in StoolDevice().Sprites()) yield return s;
-        foreach (var s in GridDevice().Sprites()) yield return s;
-        foreach (var s in StairSwitch()) yield return s;
-        foreach (var s in OwlButton()) yield return s;
-    }
+    public static IEnumerable<PictureSpec> All() =>
+    [
+        .. Over(Part, "WalkWay_Hall_Door_Locked", c => HallDoor(c, false), ("WalkWay_Hall_Door_Unlocked", c => HallDoor(c, true))),
+        .. Over(Part, "WalkWay_Hall_Bench_Base", c => HallBench(c, true), ("WalkWay_Hall_Bench_NoMemo", c => HallBench(c, false))),
+        .. Over(Part, "WalkWay_Hall_Inner_Base", c => HallInner(c, false, false, false),
+            ("WalkWay_Hall_Inner_Stair", c => HallInner(c, true, false, false)),
+            ("WalkWay_Hall_Inner_Open1", c => HallInner(c, true, true, false)),
+            ("WalkWay_Hall_Inner_Open2", c => HallInner(c, true, true, true))),
+        Full(Part, "WalkWay_Bench_Painting", Painting),
+        .. Over(Part, "WalkWay_Bench_Pillow_Cat", c => PillowOpen(c, true), ("WalkWay_Bench_Pillow_Empty", c => PillowOpen(c, false))),
+        .. Over(Part, "WalkWay_Wall_Grid_Empty", c => GridBox(c, false, false, false),
+            ("WalkWay_Wall_Grid_Battery", c => GridBox(c, true, false, false)),
+            ("WalkWay_Wall_Grid_Cable", c => GridBox(c, false, true, false))),
+        Full(Part, "WalkWay_Loft_Radio_Base", LoftRadio),
+        Full(Part, "WalkWay_Loft_Stool_Base", LoftStool),
+        .. Over(Part, "WalkWay_Loft_RadioClock_Bulb", c => RadioOpen(c, true), ("WalkWay_Loft_RadioClock_Empty", c => RadioOpen(c, false))),
+        Full(Part, "WalkWay_Loft_OwlMemo", OwlMemo),
+        .. Over(Part, "WalkWay_Loft_StoolDrawer_Crowbar", c => StoolOpen(c, true), ("WalkWay_Loft_StoolDrawer_Empty", c => StoolOpen(c, false))),
+        .. BoarDevice().Sprites(),
+        .. PillowDevice().Sprites(),
+        .. RadioDevice().Sprites(),
+        .. StoolDevice().Sprites(),
+        .. GridDevice().Sprites(),
+        .. StairSwitch(),
+        .. OwlButton(),
+    ];
 
     // ---- The hall -------------------------------------------------------------------------
 
     private static void HallDoor(SKCanvas c, bool unlocked)
     {
         Room.Shell(c, Room.Hall);
-        Furniture.Door(c, R(134, 66, 92, 174), DoorWood, false, Palette.Black);
-        Ink.Rect(c, 160, 80, 40, 26, Palette.Glass, 3);
-        Ink.Rect(c, 196, 140, 22, 34, Palette.MetalDark, 3);
-        Furniture.Lamp(c, 207, 150, 6, true, unlocked ? Palette.Green : Palette.Red);
+        Figures.Object(c, "door", k =>
+        {
+            Furniture.Door(k, R(134, 66, 92, 174), DoorWood, false, Palette.Black);
+            Ink.Rect(k, 160, 80, 40, 26, Palette.Glass, 3);
+            Ink.Rect(k, 196, 140, 22, 34, Palette.MetalDark, 3);
+            Furniture.Lamp(k, 207, 150, 6, true, unlocked ? Palette.Green : Palette.Red);
+        });
         Ink.Poly(c, new SKColor(0x7C, 0x9A, 0x5A), true, 120, 262, 240, 262, 256, 290, 104, 290);
         Ink.Text(c, "WELCOME", 180, 282, 13, Palette.Paper);
         // The grid box and the wire that runs from it to the door's lock.
         Ink.Line(c, 240, 150, 218, 156, Palette.Ink, 2.5f);
-        Ink.Rect(c, 240, 96, 56, 76, Palette.Metal, 4);
-        Ink.Rect(c, 246, 104, 44, 8, Palette.MetalDark, 2);
-        for (var i = 0; i < 9; i++)
-            Ink.Rect(c, 250 + i % 3 * 12, 120 + i / 3 * 12, 9, 9, unlocked ? Palette.Yellow : new SKColor(0x6A, 0x70, 0x78), 2);
-        Ink.Text(c, "⚡", 268, 168, 10, Palette.Yellow);
-        Furniture.CoatRack(c, 86, 80, 244);
+        Figures.Object(c, "gridbox", k =>
+        {
+            Ink.Rect(k, 240, 96, 56, 76, Palette.Metal, 4);
+            Ink.Rect(k, 246, 104, 44, 8, Palette.MetalDark, 2);
+            for (var i = 0; i < 9; i++)
+                Ink.Rect(k, 250 + i % 3 * 12, 120 + i / 3 * 12, 9, 9, unlocked ? Palette.Yellow : new SKColor(0x6A, 0x70, 0x78), 2);
+            Ink.Text(k, "⚡", 268, 168, 10, Palette.Yellow);
+        });
+        Figures.Prop(c, "coatrack", k => Furniture.CoatRack(k, 86, 80, 244));
     }
 
     private static void HallBench(SKCanvas c, bool memo)
     {
         Room.Shell(c, Room.Hall);
-        Furniture.Frame(c, R(84, 50, 142, 92), Palette.Gold, Painting);
+        Figures.Object(c, "painting", k => Furniture.Frame(k, R(84, 50, 142, 92), Palette.Gold, Painting));
         Furniture.Bench(c, 70, 196, 180);
-        Furniture.Pillow(c, R(84, 162, 88, 36));
+        Figures.Object(c, "pillow", k => Furniture.Pillow(k, R(84, 162, 88, 36)));
         if (memo)
         {
             c.Save();
             c.RotateDegrees(-8, 214, 188);
-            Ink.Place(c, 196, 166, 38, 34, k => Icons.Memo(k, false));
+            Figures.Object(c, "memopad", k => Ink.Place(k, 196, 166, 38, 34, m => Icons.Memo(m, false)));
             c.Restore();
         }
         Furniture.SideTable(c, 256, 170, 52, 76);
-        Ink.Place(c, 250, 118, 62, 56, k => Icons.Boar(k, Palette.Stone));
+        Figures.Object(c, "boar", k => Ink.Place(k, 250, 118, 62, 56, b => Icons.Boar(b, Palette.Stone)));
     }
 
     private static void HallInner(SKCanvas c, bool stair, bool boardsOff, bool bathOpen)
     {
         Room.Shell(c, Room.Hall);
-        Furniture.Door(c, R(60, 84, 64, 156), DoorWood, boardsOff, Room.Living.Wall);
-        if (!boardsOff)
+        Figures.Object(c, "livingdoor", k =>
         {
+            Furniture.Door(k, R(60, 84, 64, 156), DoorWood, boardsOff, Room.Living.Wall);
+            if (boardsOff)
+                return;
             foreach (var (y1, y2) in new[] { (110f, 130f), (160f, 148f), (204f, 196f) })
             {
-                Ink.Poly(c, Palette.WoodLight, true, 50, y1, 134, y2, 134, y2 + 14, 50, y1 + 14);
-                Ink.Circle(c, 58, y1 + 7, 2, Palette.MetalDark, false);
-                Ink.Circle(c, 126, y2 + 7, 2, Palette.MetalDark, false);
+                Ink.Poly(k, Palette.WoodLight, true, 50, y1, 134, y2, 134, y2 + 14, 50, y1 + 14);
+                Ink.Circle(k, 58, y1 + 7, 2, Palette.MetalDark, false);
+                Ink.Circle(k, 126, y2 + 7, 2, Palette.MetalDark, false);
             }
-        }
-        Furniture.Door(c, R(246, 84, 56, 156), Palette.White, bathOpen, Room.Bath.Wall);
-        Furniture.Plaque(c, R(258, 96, 32, 24), Icons.Bathtub);
+        });
+        Figures.Object(c, "bathdoor", k =>
+        {
+            Furniture.Door(k, R(246, 84, 56, 156), Palette.White, bathOpen, Room.Bath.Wall);
+            Furniture.Plaque(k, R(258, 96, 32, 24), Icons.Bathtub);
+        });
         // The switch panel with its two lamps: one marked with a boar, one with a pillow.
-        Ink.Rect(c, 138, 124, 32, 48, Palette.Paper, 4);
-        Furniture.Lamp(c, 154, 136, 7, false, Palette.Yellow, k => Icons.Boar(k, Palette.Stone));
-        Furniture.Lamp(c, 154, 154, 7, false, Palette.Yellow, k => Furniture.Pillow(k, R(5, 30, 90, 40)));
-        Ink.Rect(c, 149, 162, 10, 8, Palette.MetalDark, 2);
+        Figures.Object(c, "switch", k =>
+        {
+            Ink.Rect(k, 138, 124, 32, 48, Palette.Paper, 4);
+            Furniture.Lamp(k, 154, 136, 7, false, Palette.Yellow, b => Icons.Boar(b, Palette.Stone));
+            Furniture.Lamp(k, 154, 154, 7, false, Palette.Yellow, p => Furniture.Pillow(p, R(5, 30, 90, 40)));
+            Ink.Rect(k, 149, 162, 10, 8, Palette.MetalDark, 2);
+        });
         // The loft hatch in the ceiling.
         if (!stair)
         {
@@ -121,9 +115,12 @@ public static class WalkWayPictures
             Ink.Circle(c, 206, 16, 2.5f, Palette.MetalDark, false);
             return;
         }
-        Ink.Poly(c, Palette.Black, true, 178, 6, 234, 6, 240, 22, 172, 22);
-        Furniture.Ladder(c, 182, 228, 14, 170, 244, 312);
-        Ink.FloorShadow(c, 207, 312, 44);
+        Figures.Object(c, "stair", k =>
+        {
+            Ink.Poly(k, Palette.Black, true, 178, 6, 234, 6, 240, 22, 172, 22);
+            Furniture.Ladder(k, 182, 228, 14, 170, 244, 312);
+            Ink.FloorShadow(k, 207, 312, 44);
+        });
     }
 
     private static void Painting(SKCanvas c)
@@ -147,7 +144,7 @@ public static class WalkWayPictures
         Ink.Oval(c, 180, 170, 100, 52, Palette.Darker(Palette.Fabric, 0.55f));
         Ink.Line(c, 80, 120, 280, 120, Palette.MetalDark, 3);
         if (cat)
-            Ink.Place(c, 130, 110, 100, 100, k => Icons.Cat(k, Palette.White));
+            Figures.Object(c, "cat", k => Ink.Place(k, 130, 110, 100, 100, m => Icons.Cat(m, Palette.White)));
     }
 
     private static void GridBox(SKCanvas c, bool batteries, bool cable, bool powered)
@@ -155,21 +152,33 @@ public static class WalkWayPictures
         Room.CloseUp(c, Room.Hall.Wall, Room.Hall.Wall, 360);
         Ink.Rect(c, 30, 30, 300, 300, Palette.Metal, 10);
         Ink.Rect(c, 40, 40, 280, 280, Palette.Lighter(Palette.Metal, 0.2f), 8);
-        // The battery bay, drawn for two.
+        Figures.Object(c, "batterybay", k => BatteryBay(k, batteries));
+        Figures.Object(c, "socket", k => Socket(k, cable));
+        // The keypad: dark until it has power.
+        var lit = powered ? Palette.Yellow : new SKColor(0x6A, 0x70, 0x78);
+        Ink.Rect(c, 190, 60, 120, 240, Palette.Darker(Palette.MetalDark, 0.8f), 8);
+        for (var i = 0; i < 9; i++)
+            Ink.Rect(c, 200 + i % 3 * 36, 110 + i / 3 * 36, 28, 28, lit, 5);
+    }
+
+    /// <summary>The battery bay, drawn for two.</summary>
+    private static void BatteryBay(SKCanvas c, bool batteries)
+    {
         Ink.Rect(c, 52, 60, 120, 110, Palette.MetalDark, 6);
         if (batteries)
         {
             Ink.Place(c, 52, 62, 120, 110, Icons.BatteryPair);
+            return;
         }
-        else
-        {
-            using var dash = Ink.StrokePaint(Palette.Paper, 2);
-            dash.PathEffect = SKPathEffect.CreateDash([6, 4], 0);
-            c.DrawRoundRect(R(72, 74, 34, 84), 5, 5, dash);
-            c.DrawRoundRect(R(118, 74, 34, 84), 5, 5, dash);
-            Ink.Text(c, "× 2", 112, 126, 18, Palette.Paper);
-        }
-        // The cable socket.
+        using var dash = Ink.StrokePaint(Palette.Paper, 2);
+        dash.PathEffect = SKPathEffect.CreateDash([6, 4], 0);
+        c.DrawRoundRect(R(72, 74, 34, 84), 5, 5, dash);
+        c.DrawRoundRect(R(118, 74, 34, 84), 5, 5, dash);
+        Ink.Text(c, "× 2", 112, 126, 18, Palette.Paper);
+    }
+
+    private static void Socket(SKCanvas c, bool cable)
+    {
         Ink.Rect(c, 52, 200, 120, 100, Palette.MetalDark, 6);
         Ink.Rect(c, 88, 220, 48, 36, Palette.Black, 6);
         Ink.Circle(c, 104, 238, 4, Palette.MetalDark, false);
@@ -179,16 +188,9 @@ public static class WalkWayPictures
             Ink.Rect(c, 92, 224, 40, 28, Palette.Black, 5);
             Ink.Line(c, 112, 252, 112, 296, Palette.Ink, 10);
             Ink.Line(c, 112, 252, 112, 296, Palette.Orange, 6);
+            return;
         }
-        else
-        {
-            Ink.Text(c, "⚡", 112, 286, 22, Palette.Yellow);
-        }
-        // The keypad: dark until it has power.
-        var lit = powered ? Palette.Yellow : new SKColor(0x6A, 0x70, 0x78);
-        Ink.Rect(c, 190, 60, 120, 240, Palette.Darker(Palette.MetalDark, 0.8f), 8);
-        for (var i = 0; i < 9; i++)
-            Ink.Rect(c, 200 + i % 3 * 36, 110 + i / 3 * 36, 28, 28, lit, 5);
+        Ink.Text(c, "⚡", 112, 286, 22, Palette.Yellow);
     }
 
     // ---- The loft --------------------------------------------------------------------------
@@ -208,11 +210,11 @@ public static class WalkWayPictures
         Ink.Line(c, 226, 110, 274, 110, Palette.WoodDark, 3);
         Ink.Line(c, 250, 86, 250, 134, Palette.WoodDark, 3);
         Beam(c);
-        Ink.Place(c, 64, 0, 60, 56, Icons.Owl);
+        Figures.Object(c, "owl", k => Ink.Place(k, 64, 0, 60, 56, Icons.Owl));
         Ink.FloorShadow(c, 180, 262, 70);
         Ink.Rect(c, 116, 200, 128, 62, Palette.WoodLight, 2);
         Ink.Line(c, 116, 231, 244, 231, Palette.Wood, 2);
-        RadioSmall(c, R(132, 150, 96, 52));
+        Figures.Object(c, "radio", k => RadioSmall(k, R(132, 150, 96, 52)));
     }
 
     private static void RadioSmall(SKCanvas c, SKRect r)
@@ -230,7 +232,18 @@ public static class WalkWayPictures
     {
         Room.Shell(c, Room.Loft);
         Beam(c);
-        Stool(c, 140, 150, 90, 96);
+        Figures.Object(c, "stool", k => Stool(k, 140, 150, 90, 96));
+        Figures.Prop(c, "paintcans", PaintCansInARow);
+        Figures.Object(c, "stairhole", k =>
+        {
+            Ink.Poly(k, Palette.Black, true, 256, 292, 352, 292, 360, 340, 248, 340);
+            Ink.Line(k, 276, 340, 284, 296, Palette.WoodLight, 5);
+            Ink.Line(k, 326, 340, 318, 296, Palette.WoodLight, 5);
+        });
+    }
+
+    private static void PaintCansInARow(SKCanvas c)
+    {
         for (var i = 0; i < PaintCans.Length; i++)
         {
             var (color, number) = PaintCans[i];
@@ -241,9 +254,6 @@ public static class WalkWayPictures
             Ink.Rect(c, x + 6, 274, 32, 38, Palette.Paper, 3);
             Ink.Text(c, number.ToString(), x + 22, 306, 32, color);
         }
-        Ink.Poly(c, Palette.Black, true, 256, 292, 352, 292, 360, 340, 248, 340);
-        Ink.Line(c, 276, 340, 284, 296, Palette.WoodLight, 5);
-        Ink.Line(c, 326, 340, 318, 296, Palette.WoodLight, 5);
     }
 
     private static void Stool(SKCanvas c, float x, float y, float w, float h)
@@ -263,7 +273,7 @@ public static class WalkWayPictures
         Ink.Rect(c, 120, 200, 120, 110, Palette.Black, 6);
         Ink.Poly(c, Palette.Darker(Palette.Red, 0.8f), true, 120, 310, 240, 310, 250, 340, 110, 340);
         if (bulb)
-            Ink.Place(c, 140, 206, 80, 100, k => Icons.Bulb(k, Palette.Red));
+            Figures.Object(c, "bulb", k => Ink.Place(k, 140, 206, 80, 100, b => Icons.Bulb(b, Palette.Red)));
     }
 
     private static void RadioBody(SKCanvas c)
@@ -299,7 +309,7 @@ public static class WalkWayPictures
         {
             c.Save();
             c.RotateDegrees(52, 180, 235);
-            Ink.Place(c, 120, 165, 120, 140, Icons.Crowbar);
+            Figures.Object(c, "crowbar", k => Ink.Place(k, 120, 165, 120, 140, Icons.Crowbar));
             c.Restore();
         }
     }
@@ -453,10 +463,11 @@ public static class WalkWayPictures
             DeviceKit.Button(c, button, false, Palette.MetalDark, l => DeviceKit.ArrowLabel(l, false));
             Ink.Poly(c, Palette.WoodLight, true, 150, 300, 210, 300, 200, 318, 160, 318);
         }
-        yield return DeviceKit.Sprite("Stair", "StairBase", 360, 360, Base) with { Hotspots = new() { ["LightImage1"] = lamp1, ["LightImage2"] = lamp2, ["Button"] = button } };
+        var baseSprite = DeviceKit.Sprite("Stair", "StairBase", 360, 360, Base) with { Hotspots = new() { ["LightImage1"] = lamp1, ["LightImage2"] = lamp2, ["Button"] = button } };
+        yield return baseSprite;
         yield return DeviceKit.Sprite("Stair", "Stair_Lamp_1", lamp1.Width, lamp1.Height, c => Furniture.Lamp(c, 36, 36, 34, true, Palette.Yellow));
         yield return DeviceKit.Sprite("Stair", "Stair_Lamp_2", lamp2.Width, lamp2.Height, c => Furniture.Lamp(c, 36, 36, 34, true, Palette.Yellow));
-        yield return DeviceKit.Overlay("Stair", "Stair_Button", Base, c => DeviceKit.Button(c, button, true, Palette.MetalDark, l => DeviceKit.ArrowLabel(l, false)));
+        yield return DeviceKit.Overlay("Stair", "Stair_Button", baseSprite, c => DeviceKit.Button(c, button, true, Palette.MetalDark, l => DeviceKit.ArrowLabel(l, false)));
     }
 
     private static IEnumerable<PictureSpec> OwlButton()
@@ -468,7 +479,8 @@ public static class WalkWayPictures
             Ink.Place(c, 40, 10, 280, 330, Icons.Owl);
             DeviceKit.Button(c, button, false, Palette.Red, DeviceKit.TextLabel("!", Palette.White));
         }
-        yield return DeviceKit.Sprite("Owl", "OwlBase", 360, 360, Base) with { Hotspots = new() { ["Button"] = button } };
-        yield return DeviceKit.Overlay("Owl", "Owl_Button", Base, c => DeviceKit.Button(c, button, true, Palette.Red, DeviceKit.TextLabel("!", Palette.White)));
+        var owlBase = DeviceKit.Sprite("Owl", "OwlBase", 360, 360, Base) with { Hotspots = new() { ["Button"] = button } };
+        yield return owlBase;
+        yield return DeviceKit.Overlay("Owl", "Owl_Button", owlBase, c => DeviceKit.Button(c, button, true, Palette.Red, DeviceKit.TextLabel("!", Palette.White)));
     }
 }

@@ -67,10 +67,10 @@ public class PictureGeneratorTests
     public void A_difference_picture_over_its_base_gives_back_the_full_picture(string path)
     {
         var spec = Spec(path);
-        Assert.NotNull(spec.DiffBase);
+        Assert.NotNull(spec.Base);
         using var overlay = SKBitmap.Decode(PictureRenderer.RenderPng(spec));
-        using var full = SKBitmap.Decode(PictureRenderer.RenderPng(spec with { DiffBase = null }));
-        using var composed = SKBitmap.Decode(PictureRenderer.RenderPng(new PictureSpec(spec.Path, spec.UnitWidth, spec.UnitHeight, spec.DiffBase!)));
+        using var full = SKBitmap.Decode(PictureRenderer.RenderPng(spec with { Base = null }));
+        using var composed = SKBitmap.Decode(PictureRenderer.RenderPng(spec.Base! with { Base = null }));
         using (var canvas = new SKCanvas(composed))
         using (var image = SKImage.FromBitmap(overlay))
             canvas.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest));

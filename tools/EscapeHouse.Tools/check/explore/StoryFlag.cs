@@ -31,8 +31,24 @@ public readonly record struct StoryFlag(FlagSetKind Set, uint Bits)
 
     public override string ToString() => Set switch
     {
-        FlagSetKind.Main => $"G:{(GameFlag)Bits}",
-        FlagSetKind.Local => $"L:{(LocalFlag)Bits}",
-        _ => $"L2:{(LocalFlag2)Bits}",
+        FlagSetKind.Main => $"{MainPrefix}{(GameFlag)Bits}",
+        FlagSetKind.Local => $"{LocalPrefix}{(LocalFlag)Bits}",
+        _ => $"{Local2Prefix}{(LocalFlag2)Bits}",
     };
+
+    private const string MainPrefix = "G:";
+    private const string LocalPrefix = "L:";
+    private const string Local2Prefix = "L2:";
+
+    /// <summary>Reads what <see cref="ToString"/> writes; none for text that names no flag.</summary>
+    public static StoryFlag? Parse(string text)
+    {
+        if (text.StartsWith(MainPrefix) && Enum.TryParse<GameFlag>(text[MainPrefix.Length..], out var main))
+            return OfMain(main);
+        if (text.StartsWith(LocalPrefix) && Enum.TryParse<LocalFlag>(text[LocalPrefix.Length..], out var local))
+            return OfLocal(local);
+        if (text.StartsWith(Local2Prefix) && Enum.TryParse<LocalFlag2>(text[Local2Prefix.Length..], out var local2))
+            return OfLocal2(local2);
+        return null;
+    }
 }

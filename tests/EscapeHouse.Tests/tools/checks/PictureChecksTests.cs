@@ -1,0 +1,75 @@
+using EscapeHouse.Tests.Content;
+using EscapeHouse.Tools.Check;
+using EscapeHouse.Tools.Pictures;
+
+namespace EscapeHouse.Tests.Tools.Checks;
+
+/// <summary>
+/// The checks that look at the pictures, on a copy of the fixture house with one fault put in:
+/// each prints exactly its lines, compiler-style, and fails. The untouched copy passes (see
+/// <see cref="CheckCommandTests"/>).
+/// </summary>
+public sealed class PictureChecksTests : IDisposable
+{
+    private readonly AssetsCopy _assets = new(ContentFixtures.Folder("house"));
+
+    public PictureChecksTests() => CheckCommandTests.MakeClean(_assets);
+
+    public void Dispose() => _assets.Dispose();
+
+    public static TheoryData<string, string, string, string[]> Faults => new()
+    {
+        {
+            // The clock's region slid off the clock.
+            "house/hall.json", "\"anchoredPos\": [150, 0]", "\"anchoredPos\": [200, 0]",
+            ["house/hall.json: View \"Hall_Door_Closed\", field \"ActionPoints[1]\": misses \"clock\": the centre of what shows of it, (176, 26), lies outside the point at (200, 0) 50 × 50"]
+        },
+        {
+            // The door's region holds its centre but not most of it.
+            "house/hall.json", "\"sizeDelta\": [100, 200]", "\"sizeDelta\": [100, 110]",
+            ["house/hall.json: View \"Hall_Door_Closed\", field \"ActionPoints[0]\": holds 56% of \"door\", which shows at (20, -30) 80 × 180: at least 60% of it must lie inside the point at (12.5, -40) 100 × 110"]
+        },
+        {
+            "house/hall.json", "\"objectName\": \"clock\"", "\"objectName\": \"clok\"",
+            [
+                "house/hall.json: View \"Hall_Door_Closed\", field \"ActionPoints[1]\": is for \"clok\", which \"pictures/hall_door.png\" does not show (it shows \"door\", \"clock\", \"knob0\", \"knob1\", \"knob2\", \"knob3\", \"knob4\")",
+                "house/hall.json: View \"Hall_Door_Closed\", field \"ActionPoints\": no point is for \"clock\", which \"pictures/hall_door.png\" draws for the story",
+            ]
+        },
+        {
+            "house/house.json", "{ \"objectName\": \"stairs\", ", "{ ",
+            [
+                "house/house.json: View \"Bath_Tub_Base\", field \"ActionPoints[0]\": names no object of \"pictures/bath_tub.png\" in \"objectName\" (it shows \"stairs\")",
+                "house/house.json: View \"Bath_Tub_Base\", field \"ActionPoints\": no point is for \"stairs\", which \"pictures/bath_tub.png\" draws for the story",
+            ]
+        },
+        {
+            // The generator drew a second object in the bath that nothing lets the player tap.
+            FiguresFile.Path, "\"stairs\": {\"role\":\"object\"", "\"towel\": {\"role\":\"object\",\"box\":[0,0,2,2],\"centre\":[1,1],\"cells\":[0,0,1,1],\"mask\":\"AQ==\"},\n        \"stairs\": {\"role\":\"object\"",
+            ["house/house.json: View \"Bath_Tub_Base\", field \"ActionPoints\": no point is for \"towel\", which \"pictures/bath_tub.png\" draws for the story"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void EachFaultIsReportedAtItsPlace(string file, string find, string replace, string[] expected)
+    {
+        _assets.Change(file, find, replace);
+
+        var (code, lines) = _assets.Check();
+
+        Assert.Equal(CheckCommand.ProblemsFound, code);
+        Assert.Equal([.. expected, $"content check: {expected.Length} problem(s)"], lines);
+    }
+
+    [Fact]
+    public void WithoutTheListOfWhatThePicturesShowNoPictureIsJudged()
+    {
+        _assets.Delete(FiguresFile.Path);
+
+        var (code, lines) = _assets.Check();
+
+        Assert.Equal(CheckCommand.ProblemsFound, code);
+        Assert.Equal(["pictures/figures.json: no list of what the pictures show; the pictures command writes it", "content check: 1 problem(s)"], lines);
+    }
+}
