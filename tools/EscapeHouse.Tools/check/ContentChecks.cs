@@ -28,5 +28,6 @@ public static class ContentChecks
         new SoundFileNamesCheck(),
         new DrawnPicturesCheck(),
         new ActionPointCoverCheck(),
+        new DifferencePictureCheck(),
     ];
 }

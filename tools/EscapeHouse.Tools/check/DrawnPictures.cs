@@ -31,4 +31,6 @@ public sealed class DrawnPictures
     public DrawnPicture? Of(string? picturePath) => picturePath != null && _pictures.TryGetValue(picturePath, out var p) ? p : null;
 
     public DrawnPicture? Of(View view) => Of(view.ViewImage?.TexturePath);
+
+    public IEnumerable<DrawnPicture> All => _pictures.Values;
 }

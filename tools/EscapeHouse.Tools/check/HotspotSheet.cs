@@ -5,6 +5,7 @@ using EscapeHouse.Platform.Assets;
 using EscapeHouse.Platform.Log;
 using EscapeHouse.Platform.Scene;
 using EscapeHouse.Tools.Check.Explore;
+using EscapeHouse.Tools.Check.Pictures;
 using EscapeHouse.Tools.Pictures;
 
 namespace EscapeHouse.Tools.Check;
@@ -36,14 +37,12 @@ public static class HotspotSheet
         return new SheetCell(Pictures(fov, view), view.name + borrowed, outlines);
     }
 
-    /// <summary>The base the game draws a difference picture over: the view before it, unless that is one too, then the first.</summary>
+    /// <summary>The picture as the game draws it: a difference picture over its base.</summary>
     private static List<string> Pictures(FOV fov, View view)
     {
         var own = view.ViewImage?.TexturePath;
         if (!view.isDiffImage)
             return own != null ? [own] : [];
-        var k = fov.Views.IndexOf(view);
-        var baseView = k >= 1 && !fov.Views[k - 1].isDiffImage ? fov.Views[k - 1] : fov.Views[0];
-        return new[] { baseView.ViewImage?.TexturePath, own }.OfType<string>().ToList();
+        return new[] { DifferenceBase.Of(fov, view).ViewImage?.TexturePath, own }.OfType<string>().ToList();
     }
 }

@@ -10,13 +10,17 @@ public sealed record RenderedPicture(byte[] Png, DrawnPicture Drawn);
 public static class PictureRenderer
 {
     /// <summary>
-    /// How far around what changed a difference picture keeps the whole drawing, in pixels. The game
-    /// shows a picture smaller than it is drawn, and shrinking blends each pixel with its neighbours:
-    /// at the edge of an overlay that is cut exactly to what changed, the see-through pixels beside
-    /// it would let the base show through as a faint ghost of what was taken away. Kept pixels equal
-    /// the base, so the border adds nothing a player can see.
+    /// How far around what changed a difference picture keeps the whole drawing, in pixels: fully for
+    /// <see cref="DifferenceCore"/>, then fading out to nothing over <see cref="DifferenceFade"/>. The
+    /// game shows a picture smaller than it is drawn, each layer shrunk on its own, and shrinking
+    /// blends each pixel with its neighbours: an overlay cut exactly to what changed lets the base
+    /// show through at its edge, a ghost of what was taken away; a hard edge farther out still shows
+    /// as a faint seam where the base's lines cross it. The kept pixels equal the base, so at full
+    /// size the border adds nothing, and fading it makes the shrunk layers add up to the whole.
     /// </summary>
-    public const int DifferenceMargin = 12;
+    public const int DifferenceCore = 4, DifferenceFade = 24;
+
+    private const int FadeStep = 2;
 
     public static byte[] RenderPng(PictureSpec spec) => Render(spec).Png;
 
@@ -51,30 +55,48 @@ public static class PictureRenderer
     }
 
     /// <summary>
-    /// Pixels equal to the base, farther than <see cref="DifferenceMargin"/> from any that is not,
-    /// become transparent; the rest keep the whole picture's colour, so the overlay drawn over its
-    /// base gives back the whole picture exactly, at any size.
+    /// Pixels equal to the base, farther than the border from any that is not, become transparent;
+    /// the rest keep the whole picture's colour, fading out across the border, so the overlay drawn
+    /// over its base gives back the whole picture exactly, and nearly so at any size.
     /// </summary>
     private static void KeepOnlyDifferences(SKBitmap whole, SKBitmap basePicture)
     {
         var pixels = MemoryMarshal.Cast<byte, uint>(whole.GetPixelSpan());
         var under = MemoryMarshal.Cast<byte, uint>(basePicture.GetPixelSpan());
-        var changed = new bool[pixels.Length];
+        var kept = new bool[pixels.Length];
         for (var i = 0; i < pixels.Length; i++)
-            changed[i] = pixels[i] != under[i];
-        var kept = Grow(Grow(changed, whole.Width, 1, whole.Width), whole.Height, whole.Width, 1);
+            kept[i] = pixels[i] != under[i];
+        kept = Grow(kept, whole.Width, whole.Height, DifferenceCore);
+        // Each ring of the fade is one step farther out and one step fainter.
+        var alpha = kept.Select(k => k ? 1f : 0f).ToArray();
+        const int steps = DifferenceFade / FadeStep;
+        for (var step = 1; step <= steps; step++)
+        {
+            var ring = Grow(kept, whole.Width, whole.Height, FadeStep);
+            for (var i = 0; i < alpha.Length; i++)
+                if (ring[i] && !kept[i])
+                    alpha[i] = 1 - step / (float)(steps + 1);
+            kept = ring;
+        }
         var result = new uint[pixels.Length];
         for (var i = 0; i < pixels.Length; i++)
-            result[i] = kept[i] ? pixels[i] : 0;
+        {
+            // Pixels are red, green, blue, alpha in memory: the top byte is alpha.
+            var a = (uint)MathF.Round((pixels[i] >> 24) * alpha[i]);
+            result[i] = a == 0 ? 0 : (pixels[i] & 0x00FFFFFF) | (a << 24);
+        }
         Marshal.Copy(MemoryMarshal.Cast<uint, byte>(result).ToArray(), 0, whole.GetPixels(), result.Length * 4);
     }
 
+    /// <summary>The marks grown by a square of <paramref name="by"/> pixels each way.</summary>
+    private static bool[] Grow(bool[] marks, int width, int height, int by) =>
+        GrowAlong(GrowAlong(marks, width, 1, width, by), height, width, 1, by);
+
     /// <summary>
-    /// Marks every pixel within <see cref="DifferenceMargin"/> of a marked one along one direction:
+    /// Marks every pixel within <paramref name="by"/> of a marked one along one direction:
     /// <paramref name="length"/> pixels a line, <paramref name="step"/> apart, lines <paramref name="lineStep"/> apart.
-    /// Run across and then down, it grows the marks by a square.
     /// </summary>
-    private static bool[] Grow(bool[] marks, int length, int step, int lineStep)
+    private static bool[] GrowAlong(bool[] marks, int length, int step, int lineStep, int by)
     {
         var grown = new bool[marks.Length];
         var lines = marks.Length / length;
@@ -86,14 +108,14 @@ public static class PictureRenderer
             {
                 if (marks[start + i * step])
                     lastMark = i;
-                grown[start + i * step] = i - lastMark <= DifferenceMargin;
+                grown[start + i * step] = i - lastMark <= by;
             }
             lastMark = int.MaxValue / 2;
             for (var i = length - 1; i >= 0; i--)
             {
                 if (marks[start + i * step])
                     lastMark = i;
-                grown[start + i * step] |= lastMark - i <= DifferenceMargin;
+                grown[start + i * step] |= lastMark - i <= by;
             }
         }
         return grown;

@@ -5,7 +5,7 @@ namespace EscapeHouse.Tools.Pictures;
 /// <summary>
 /// One picture of the game: the asset path it is written to, its size in UI units, and how it is
 /// drawn. A difference picture also names the picture it is drawn over; the generator keeps only
-/// what differs from it (and a border, see <see cref="PictureRenderer.DifferenceMargin"/>), so the
+/// what differs from it (and a border, see <see cref="PictureRenderer.DifferenceFade"/>), so the
 /// overlay is what changed and nothing else.
 /// </summary>
 public sealed record PictureSpec(string Path, float UnitWidth, float UnitHeight, Action<SKCanvas> Draw)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using EscapeHouse.Platform;
 using EscapeHouse.Tools.Pictures;
+using SkiaSharp;
 
 namespace EscapeHouse.Tests.Tools.Checks;
 
@@ -42,5 +43,26 @@ public static class DrawnFixture
         var (across, down) = (w / CellMask.CellUnits, h / CellMask.CellUnits);
         var mask = new CellMask(x, y, across, down, Enumerable.Repeat(true, across * down).ToArray());
         return new DrawnFigure(name, role, null, null, new RectF(x, y, w, h), new Vector2(x + w / 2f, y + h / 2f), mask);
+    }
+
+    /// <summary>
+    /// Makes the hall door's open picture a change cut sharp to what changed: a dark square of the
+    /// closed picture painted out, and nothing kept around it, as the generator once cut them.
+    /// </summary>
+    public static void CutTheOpenDoorSharp(AssetsCopy assets)
+    {
+        var square = SKRectI.Create(12, 20, 8, 8);
+        WritePng(assets, "pictures/hall_door.png", (x, y) => square.Contains(x, y) ? SKColors.Black : SKColors.Gray);
+        WritePng(assets, "pictures/hall_door_open.png", (x, y) => square.Contains(x, y) ? SKColors.Gray : SKColors.Transparent);
+    }
+
+    private static void WritePng(AssetsCopy assets, string picture, Func<int, int, SKColor> colourAt)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(36, 64, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        for (var y = 0; y < bitmap.Height; y++)
+            for (var x = 0; x < bitmap.Width; x++)
+                bitmap.SetPixel(x, y, colourAt(x, y));
+        using var data = SKImage.FromBitmap(bitmap).Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(Path.Combine(assets.Path, picture), data.ToArray());
     }
 }

@@ -48,6 +48,14 @@ public sealed class PictureChecksTests : IDisposable
             FiguresFile.Path, "\"stairs\": {\"role\":\"object\"", "\"towel\": {\"role\":\"object\",\"box\":[0,0,2,2],\"centre\":[1,1],\"cells\":[0,0,1,1],\"mask\":\"AQ==\"},\n        \"stairs\": {\"role\":\"object\"",
             ["house/house.json: View \"Bath_Tub_Base\", field \"ActionPoints\": no point is for \"towel\", which \"pictures/bath_tub.png\" draws for the story"]
         },
+        {
+            FiguresFile.Path, "\"base\": \"pictures/hall_door.png\"", "\"base\": \"pictures/bath_tub.png\"",
+            ["house/hall.json: View \"Hall_Door_Open\", field \"isDiffImage\": the game draws \"pictures/hall_door_open.png\" over \"pictures/hall_door.png\", but it is a change of \"pictures/bath_tub.png\""]
+        },
+        {
+            FiguresFile.Path, "\"base\": \"pictures/hall_door.png\",\n", "",
+            ["house/hall.json: View \"Hall_Door_Open\", field \"ViewImage\": pictures/figures.json does not say which picture \"pictures/hall_door_open.png\" is a change of"]
+        },
     };
 
     [Theory]
@@ -60,6 +68,22 @@ public sealed class PictureChecksTests : IDisposable
 
         Assert.Equal(CheckCommand.ProblemsFound, code);
         Assert.Equal([.. expected, $"content check: {expected.Length} problem(s)"], lines);
+    }
+
+    [Fact]
+    public void AChangeCutSharpLetsItsBaseShowThroughWhenShownSmaller()
+    {
+        DrawnFixture.CutTheOpenDoorSharp(_assets);
+
+        var (code, lines) = _assets.Check();
+
+        Assert.Equal(CheckCommand.ProblemsFound, code);
+        Assert.Equal(
+            [
+                "house/hall.json: View \"Hall_Door_Open\", field \"ViewImage\": shown at 1/2 of its size over \"pictures/hall_door.png\", it differs from the whole picture in 28 pixels within (100, 180) 120 × 120: the base shows through at the edge of what changed",
+                "content check: 1 problem(s)",
+            ],
+            lines);
     }
 
     [Fact]

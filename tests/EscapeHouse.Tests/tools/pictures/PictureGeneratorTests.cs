@@ -76,6 +76,9 @@ public class PictureGeneratorTests
             canvas.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest));
 
         Assert.True(overlay.Pixels.Count(p => p.Alpha == 0) > overlay.Pixels.Length / 2, "an overlay should be mostly transparent");
-        Assert.Equal(full.Pixels, composed.Pixels);
+        // The border that fades out is the base's own colour; blending it rounds by at most one step.
+        var off = full.Pixels.Zip(composed.Pixels).Count(p => Math.Abs(p.First.Red - p.Second.Red) > 1 || Math.Abs(p.First.Green - p.Second.Green) > 1
+            || Math.Abs(p.First.Blue - p.Second.Blue) > 1 || p.First.Alpha != p.Second.Alpha);
+        Assert.Equal(0, off);
     }
 }

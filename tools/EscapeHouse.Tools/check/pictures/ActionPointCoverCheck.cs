@@ -20,7 +20,8 @@ public sealed class ActionPointCoverCheck : IContentCheck
     {
         if (content.Drawn.Problem != null)
             yield break;
-        foreach (var view in content.All<View>().Where(v => v.viewType == ViewType.StaticImage && v.ViewImage != null))
+        // A picture that is missing is reported where it is named.
+        foreach (var view in content.All<View>().Where(v => v.viewType == ViewType.StaticImage && v.ViewImage != null && content.Assets.Exists(v.ViewImage.TexturePath)))
         {
             var points = PlayableHouse.ShownPoints(view);
             var picture = content.Drawn.Of(view);
