@@ -122,6 +122,7 @@ public static class Program
             game.Renderer.Partial = PartialPresent.Find();
             X11Errors.Install(report, game.Renderer.Partial);
             X11EventPeek.Watch();
+            WindowsButtonMessages.Watch();
             log.Message(game.Renderer.Partial != null
                 ? "frames are shown a changed rectangle at a time (GLX_MESA_copy_sub_buffer)"
                 : "frames are shown whole");

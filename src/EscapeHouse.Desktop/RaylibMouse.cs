@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace EscapeHouse.Desktop;
 
 /// <summary>
-/// The window's mouse: the button events the X server sent, in order, where they can be seen
-/// (<see cref="X11EventPeek"/>), and otherwise, or for anything they missed, what Raylib's
+/// The window's mouse: the button events the window system delivered, in order, where they can be
+/// seen (<see cref="ButtonEvents"/>), and otherwise, or for anything they missed, what Raylib's
 /// button state says changed since the last frame.
 /// </summary>
 public sealed class RaylibMouse : IMouse
@@ -24,7 +24,7 @@ public sealed class RaylibMouse : IMouse
         Position = Raylib.GetMousePosition();
         Wheel = Raylib.GetMouseWheelMove();
         _changes.Clear();
-        X11EventPeek.TakeInto(_changes);
+        ButtonEvents.TakeInto(_changes);
         foreach (var change in _changes)
             Follow(change);
         // Raylib's state has the last word: an event that came between the look and Raylib's poll,

@@ -3,8 +3,9 @@ using Raylib_cs;
 namespace EscapeHouse.Desktop;
 
 /// <summary>
-/// The one place the window's events are handed to Raylib, once a frame: first the button events are
-/// looked at as they arrived (<see cref="X11EventPeek"/>), then Raylib takes them all.
+/// The one place the window's events are handed to Raylib, once a frame: first the X server's button
+/// events are looked at as they arrived (<see cref="X11EventPeek"/>), then Raylib takes them all
+/// (and on Windows the button messages are kept as they pass, <see cref="WindowsButtonMessages"/>).
 /// </summary>
 public static class WindowEvents
 {

@@ -6,9 +6,8 @@ namespace EscapeHouse.Desktop;
 
 /// <summary>
 /// What the X server sent the window that Raylib does not pass on, looked at on the window's own
-/// connection. Raylib keeps only whether each mouse button is down, once per frame, so a click whose
-/// press and release arrive together (a touchpad's tap, a remote desktop, xdotool) leaves no trace
-/// in it; nor does it say when the window was uncovered and must be drawn again. Just before the
+/// connection: the button events that Raylib folds away (see <see cref="ButtonEvents"/>), and when the
+/// window was uncovered and must be drawn again, which it does not say either. Just before the
 /// window's events are handed to Raylib, the connection's queue is looked through (and left as it
 /// is, for Raylib to take): every button event is kept, in order, and an exposure noted. The same
 /// connection lets the game sleep until the next event instead of waking every frame.
@@ -21,7 +20,6 @@ public static unsafe partial class X11EventPeek
     private const int XEventSize = 192;
     private const short PollIn = 1;
 
-    private static readonly List<ButtonChange> Seen = [];
     private static nint _display;
     private static bool _exposed;
 
@@ -70,13 +68,6 @@ public static unsafe partial class X11EventPeek
         return true;
     }
 
-    /// <summary>The button events kept since the last call, oldest first.</summary>
-    public static void TakeInto(List<ButtonChange> changes)
-    {
-        changes.AddRange(Seen);
-        Seen.Clear();
-    }
-
     [UnmanagedCallersOnly]
     private static int Keep(nint display, byte* xEvent, nint argument)
     {
@@ -84,7 +75,7 @@ public static unsafe partial class X11EventPeek
         if (type == Expose)
             _exposed = true;
         else if (type is ButtonPress or ButtonRelease && ButtonOf(*(uint*)(xEvent + 84)) is { } button)
-            Seen.Add(new ButtonChange(button, type == ButtonPress, new Vector2(*(int*)(xEvent + 64), *(int*)(xEvent + 68))));
+            ButtonEvents.Add(new ButtonChange(button, type == ButtonPress, new Vector2(*(int*)(xEvent + 64), *(int*)(xEvent + 68))));
         return 0;
     }
 

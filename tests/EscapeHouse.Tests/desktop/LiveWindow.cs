@@ -34,22 +34,33 @@ public sealed class LiveWindow : IDisposable
     /// <param name="withoutShm">Start the X server without its shared-memory extension.</param>
     /// <param name="gameOptions">Given to the game after its data folder.</param>
     public LiveWindow(string dataFolder, bool withoutShm = false, params string[] gameOptions)
+        : this(new GameCommand(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
+                [Path.Combine(AppContext.BaseDirectory, "EscapeHouse.Desktop.dll"), "--data-dir", dataFolder, .. gameOptions]),
+            Path.Combine(dataFolder, "game.log"), Path.Combine(dataFolder, "screenshots"), withoutShm)
     {
-        DataFolder = dataFolder;
+    }
+
+    /// <param name="game">How to start the game (a published program, or one under Wine).</param>
+    /// <param name="logFile">Where that game writes its log.</param>
+    /// <param name="shotsFolder">Where that game saves the pictures F12 takes.</param>
+    public LiveWindow(GameCommand game, string logFile, string shotsFolder, bool withoutShm = false)
+    {
+        LogFile = logFile;
+        ShotsFolder = shotsFolder;
         string[] server = ["-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp"];
         _display = Start(Xvfb!, withoutShm ? [.. server, "-extension", "MIT-SHM"] : server, null);
         _displayName = ":" + _display.StandardOutput.ReadLine()!.Trim();
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        _game = Start(dotnet, [Path.Combine(AppContext.BaseDirectory, "EscapeHouse.Desktop.dll"), "--data-dir", dataFolder, .. gameOptions], _displayName);
-        WaitFor(() => File.Exists(LogFile) && File.ReadAllText(LogFile).Contains("first frame drawn"), "the title's first frame");
+        _logBefore = File.Exists(LogFile) ? File.ReadAllText(LogFile).Length : 0;
+        _game = Start(game.Program, game.Arguments, _displayName, game.Environment);
+        WaitFor(() => File.Exists(LogFile) && Log.Contains("first frame drawn"), "the title's first frame");
         _window = Run("search", "--sync", "--name", "^EscapeHouse$").Split('\n')[0].Trim();
         // With no window manager, keys go to the window under the pointer.
         Run("mousemove", "--window", _window, "10", "10");
     }
 
-    public string DataFolder { get; }
-    private string LogFile => Path.Combine(DataFolder, "game.log");
-    private string ShotsFolder => Path.Combine(DataFolder, "screenshots");
+    private string LogFile { get; }
+    private string ShotsFolder { get; }
+    private readonly int _logBefore;
 
     public bool IsRunning => !_game.HasExited;
 
@@ -123,7 +134,15 @@ public sealed class LiveWindow : IDisposable
         return _game.ExitCode;
     }
 
-    public string Log => File.ReadAllText(LogFile);
+    /// <summary>What this run of the game wrote to its log: a log kept from an earlier run counts from where that run left it.</summary>
+    public string Log
+    {
+        get
+        {
+            var text = File.ReadAllText(LogFile);
+            return text.Length >= _logBefore ? text[_logBefore..] : text;
+        }
+    }
 
     /// <summary>Ends the X server under the game, as a crashed or closed remote session would; answers the game's exit code.</summary>
     public int LoseDisplay()
@@ -152,11 +171,13 @@ public sealed class LiveWindow : IDisposable
         return output;
     }
 
-    private static Process Start(string program, IEnumerable<string> args, string? display)
+    private static Process Start(string program, IEnumerable<string> args, string? display, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args)
             start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            start.Environment[name] = value;
         if (display != null)
             start.Environment["DISPLAY"] = display;
         var process = Process.Start(start)!;
@@ -177,6 +198,9 @@ public sealed class LiveWindow : IDisposable
         }
     }
 }
+
+/// <summary>A program to start, with its arguments and the environment variables it needs beside the inherited ones.</summary>
+public sealed record GameCommand(string Program, IReadOnlyList<string> Arguments, IReadOnlyDictionary<string, string>? Environment = null);
 
 /// <summary>A test that drives the real window; skipped, saying why, without Xvfb or xdotool.</summary>
 public sealed class LiveWindowFactAttribute : FactAttribute

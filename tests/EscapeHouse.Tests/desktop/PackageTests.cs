@@ -6,7 +6,7 @@ namespace EscapeHouse.Tests.Desktop;
 
 /// <summary>The self-contained linux-x64 package: what it holds, and that it plays from wherever it is started.</summary>
 [SupportedOSPlatform("linux")]
-public sealed class PackageTests(PublishedPackage package) : IClassFixture<PublishedPackage>
+public sealed class PackageTests(LinuxPackage package) : IClassFixture<LinuxPackage>
 {
     [Fact]
     public void The_package_holds_the_program_its_assets_the_launcher_entry_and_its_icon()

@@ -1,9 +1,6 @@
-using System.Numerics;
 using EscapeHouse.Content;
-using EscapeHouse.Platform.Host;
 using EscapeHouse.Platform.Log;
 using EscapeHouse.Platform.Prefs;
-using EscapeHouse.Tests.Support;
 
 namespace EscapeHouse.Tests.Desktop;
 
@@ -15,34 +12,21 @@ namespace EscapeHouse.Tests.Desktop;
 public sealed class TitleToGameJourneyTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("escapehouse-journey-").FullName;
-    private readonly HeadlessHost _twin = new(TestAssets.Game, new MemoryPreferences());
+    private readonly TwinPlay _play = new();
 
     public void Dispose()
     {
-        _twin.Dispose();
+        _play.Dispose();
         Directory.Delete(_data, recursive: true);
     }
 
-    private Vector2 Press(string node, LiveWindow window, float across = 0.5f)
-    {
-        var bounds = _twin.Node(node).Rect.CanvasQuad.Bounds;
-        var point = new Vector2(bounds.X + bounds.Width * across, bounds.Centre.Y);
-        _twin.TapAt(point);
-        window.Tap(point);
-        return point;
-    }
+    private void Press(string node, LiveWindow window, float across = 0.5f) => _play.Press(node, window, across);
 
-    private void Settle(double seconds)
-    {
-        _twin.StepSeconds(seconds);
-        LiveWindow.Wait(seconds);
-    }
+    private void Settle(double seconds) => _play.Settle(seconds);
 
     [LiveWindowFact]
     public void Title_new_game_welcome_tutorial_settings_home_continue_and_a_pick_up_that_is_saved()
     {
-        GameSetup.Configure(_twin.Engine);
-        _twin.LoadScene("StartMenu");
         using var window = new LiveWindow(_data);
         // The title's banner arrives a moment after the first frame.
         Settle(2.5);
@@ -66,7 +50,7 @@ public sealed class TitleToGameJourneyTests : IDisposable
         Press("ContinueButton", window);
         Settle(3);
         shots.Add(window.Screenshot());
-        Assert.Equal("MainGame", _twin.Engine.Scenes.CurrentScene);
+        Assert.Equal("MainGame", _play.Twin.Engine.Scenes.CurrentScene);
 
         // Nothing was saved yet but volumes, so this is still a first game: the welcome comes again.
         CloseWelcome(window);
@@ -92,19 +76,13 @@ public sealed class TitleToGameJourneyTests : IDisposable
 
         var saved = new PreferencesStore(Path.Combine(_data, "prefs.json"), new MemoryLog());
         Assert.NotEqual(0, saved.GetInt(Const.ITEMBUTTON1));
-        Assert.Equal(_twin.Prefs.GetInt(Const.ITEMBUTTON1), saved.GetInt(Const.ITEMBUTTON1));
-        Assert.Equal(_twin.Prefs.GetFloat(Const.VOLUME, -1), saved.GetFloat(Const.VOLUME, -1), 2);
+        Assert.Equal(_play.Twin.Prefs.GetInt(Const.ITEMBUTTON1), saved.GetInt(Const.ITEMBUTTON1));
+        Assert.Equal(_play.Twin.Prefs.GetFloat(Const.VOLUME, -1), saved.GetFloat(Const.VOLUME, -1), 2);
         Assert.InRange(saved.GetFloat(Const.VOLUME, -1), 0.15f, 0.35f);
         Assert.DoesNotContain("error:", window.Log.Split('\n').Where(l => !l.Contains("sound")).ToArray().Aggregate("", (a, l) => a + l + "\n"));
     }
 
-    private void CloseWelcome(LiveWindow window)
-    {
-        Press("Canvas/Overlay/WelcomeCanvas/Panel/ExitButton", window);
-        Settle(1.5);
-        Press("Canvas/Overlay/TutorialCanvas/Panel/ExitButton", window);
-        Settle(1.5);
-    }
+    private void CloseWelcome(LiveWindow window) => _play.CloseWelcome(window);
 
     private static bool Differs(PngFile a, PngFile b)
     {
