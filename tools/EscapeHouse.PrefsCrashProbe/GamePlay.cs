@@ -60,29 +60,11 @@ public static class GamePlay
     }
 
     /// <summary>The store, telling each save before it starts and once it has landed.</summary>
-    private sealed class AcknowledgedSaves(PreferencesStore store, string file) : IPreferences
+    private sealed class AcknowledgedSaves(PreferencesStore store, string file) : ForwardingPreferences(store)
     {
         private int saves;
 
-        public PreferencesProblem? LoadProblem => store.LoadProblem;
-
-        public PreferencesProblem? SaveProblem => store.SaveProblem;
-
-        public int GetInt(string key, int defaultValue = 0) => store.GetInt(key, defaultValue);
-
-        public float GetFloat(string key, float defaultValue = 0f) => store.GetFloat(key, defaultValue);
-
-        public string GetString(string key, string defaultValue = "") => store.GetString(key, defaultValue);
-
-        public bool HasKey(string key) => store.HasKey(key);
-
-        public void SetInt(string key, int value) => store.SetInt(key, value);
-
-        public void SetFloat(string key, float value) => store.SetFloat(key, value);
-
-        public void SetString(string key, string value) => store.SetString(key, value);
-
-        public void Save()
+        public override void Save()
         {
             saves++;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"saving {saves}"));

@@ -147,12 +147,22 @@ public sealed partial class InventoryManager
     /// <summary>A tap on a slot: selects its item, or opens the detail view when it is already selected.</summary>
     public void OnClick(int num)
     {
-        var selectedSlot = GetItemButtonIDForItem(CurrentSelectedItem);
-        if (num != selectedSlot)
-            CurrentSelectedItem = inventoryDB.ItemFromID(itemButtonContents[num]);
-        else if (DetailViewItem != CurrentSelectedItem)
+        if (num != GetItemButtonIDForItem(CurrentSelectedItem))
+        {
+            Select(inventoryDB.ItemFromID(itemButtonContents[num]));
+            return;
+        }
+        if (DetailViewItem != CurrentSelectedItem)
             ShowDetailView(num, true);
+        // The highlight fades in again, answering the tap.
         UpdateSelectedItemButton();
+    }
+
+    /// <summary>The bar after a combination: the result open in the detail view and in its slot (its highlight follows the selection).</summary>
+    private void ShowCombination(Content.Item result)
+    {
+        ShowDetailView(GetItemButtonIDForItem(result), false);
+        UpdateInventoryButtons();
     }
 
     /// <summary>Opens the detail view on a slot's item: the panel grows out of the slot while fading in.</summary>

@@ -6,8 +6,10 @@ namespace EscapeHouse.Inventory;
 
 /// <summary>
 /// The player's twelve item slots, the selected item and the item open in the detail view. Every
-/// change is written to the store at once. Slots are never compacted: an item keeps its slot until
-/// it is used up. The bar that shows the slots lives in the partial file beside this one.
+/// change is told as an event (gained, lost, combined, selection changed), which the sound, the bar
+/// and the store answer, so the change is heard, shown and written at once. Slots are never
+/// compacted: an item keeps its slot until it is used up. The bar that shows the slots lives in
+/// the partial file beside this one.
 /// </summary>
 public sealed partial class InventoryManager : Component
 {
@@ -27,6 +29,18 @@ public sealed partial class InventoryManager : Component
     private readonly List<ItemID> itemButtonContents = [];
 
     public static InventoryManager? Instance => instance;
+
+    /// <summary>An item was put into a slot (a pair of batteries made of two singles included).</summary>
+    public event Action<ItemID>? ItemGained;
+
+    /// <summary>A held item was used up.</summary>
+    public event Action<ItemID>? ItemLost;
+
+    /// <summary>Two held items became this one, which is now selected and open in the detail view.</summary>
+    public event Action<Item>? ItemsCombined;
+
+    /// <summary>The selected item changed; none when the selected one was used up.</summary>
+    public event Action<Item?>? SelectionChanged;
 
     public Item? CurrentSelectedItem { get; private set; }
 
@@ -55,6 +69,7 @@ public sealed partial class InventoryManager : Component
         DetailViewItem = null;
         CurrentSelectedItem = null;
         WireBar();
+        AnswerChanges();
         LoadItemFromPrefs();
         UpdateInventoryButtons();
     }
@@ -81,6 +96,23 @@ public sealed partial class InventoryManager : Component
         }
     }
 
+    /// <summary>
+    /// Who answers each change, in the order the player meets them: a gain is heard, then shown, then
+    /// written; a combination is shown, heard, then written. Whatever else listens comes after these.
+    /// </summary>
+    private void AnswerChanges()
+    {
+        ItemGained += _ => Engine.Sound.PlaySoundGroup(GOT_SOUND);
+        ItemGained += _ => UpdateInventoryButtons();
+        ItemGained += _ => SaveItemList();
+        ItemLost += _ => UpdateInventoryButtons();
+        ItemLost += _ => SaveItemList();
+        ItemsCombined += ShowCombination;
+        ItemsCombined += _ => SoundManager.Instance?.PlaySound(SoundID.Success);
+        ItemsCombined += _ => SaveItemList();
+        SelectionChanged += _ => UpdateSelectedItemButton();
+    }
+
     public bool HasItem(ItemID id) => itemButtonContents.Contains(id);
 
     /// <summary>
@@ -96,21 +128,14 @@ public sealed partial class InventoryManager : Component
         }
         if (HasItem(itemID))
         {
-            // Two single batteries make one pair.
-            Engine.Sound.PlaySoundGroup(GOT_SOUND);
+            // Two single batteries make one pair, which needs no free slot: the single's slot frees one.
             LostItemID(ItemID.BATTERYSOLO);
-            if (!RefusedAsFull(ItemID.BATTERYDUEL))
-                PutInFreeSlot(ItemID.BATTERYDUEL);
+            itemID = ItemID.BATTERYDUEL;
         }
-        else
-        {
-            if (RefusedAsFull(itemID))
-                return;
-            Engine.Sound.PlaySoundGroup(GOT_SOUND);
-            PutInFreeSlot(itemID);
-        }
-        UpdateInventoryButtons();
-        SaveItemList();
+        if (RefusedAsFull(itemID))
+            return;
+        PutInFreeSlot(itemID);
+        ItemGained?.Invoke(itemID);
     }
 
     /// <summary>Stores a combination's result without a sound or a redraw; the merge does both.</summary>
@@ -125,9 +150,7 @@ public sealed partial class InventoryManager : Component
     /// <summary>Empties the lowest slot holding the item; the selection and the bar stay as they are.</summary>
     public void LostItem(Item item)
     {
-        var slot = GetItemButtonIDForItem(item);
-        if (slot >= 0)
-            itemButtonContents[slot] = ItemID.NONE;
+        EmptySlotOf(item);
         SaveItemList();
     }
 
@@ -135,11 +158,9 @@ public sealed partial class InventoryManager : Component
     public void LostItemID(ItemID id)
     {
         if (inventoryDB.ItemFromID(id) is { } item)
-            LostItem(item);
-        CurrentSelectedItem = null;
-        UpdateInventoryButtons();
-        UpdateSelectedItemButton();
-        SaveItemList();
+            EmptySlotOf(item);
+        ItemLost?.Invoke(id);
+        Select(null);
     }
 
     /// <summary>The index of the lowest empty slot, or -1 when all twelve are full.</summary>
@@ -157,18 +178,26 @@ public sealed partial class InventoryManager : Component
         var shown = DetailViewItem;
         if (selected == null || shown == null || selected == shown)
             return;
-        if (selected.item_id == shown.PairItemId && CombinationResult(shown) is { } result)
+        if (selected.item_id != shown.PairItemId || CombinationResult(shown) is not { } result)
         {
-            LostItem(selected);
-            LostItem(shown);
-            GotItem(result);
-            CurrentSelectedItem = result;
-            ShowDetailView(GetItemButtonIDForItem(result), false);
-            UpdateInventoryButtons();
-            UpdateSelectedItemButton();
-            SoundManager.Instance?.PlaySound(SoundID.Success);
+            SaveItemList();
+            return;
         }
-        SaveItemList();
+        EmptySlotOf(selected);
+        EmptySlotOf(shown);
+        // Two slots were just emptied, so the result always has one.
+        PutInFreeSlot(result.item_id);
+        Select(result);
+        ItemsCombined?.Invoke(result);
+    }
+
+    /// <summary>The selection, told when it changes.</summary>
+    private void Select(Item? item)
+    {
+        if (item == CurrentSelectedItem)
+            return;
+        CurrentSelectedItem = item;
+        SelectionChanged?.Invoke(item);
     }
 
     public void Merge() => MergeItem();
@@ -211,6 +240,13 @@ public sealed partial class InventoryManager : Component
     }
 
     private void PutInFreeSlot(ItemID id) => itemButtonContents[GetFreeItemButtonID()] = id;
+
+    private void EmptySlotOf(Item item)
+    {
+        var slot = GetItemButtonIDForItem(item);
+        if (slot >= 0)
+            itemButtonContents[slot] = ItemID.NONE;
+    }
 
     /// <summary>
     /// With all twelve slots full there is nowhere to put a new item; the gain is refused and every

@@ -25,10 +25,11 @@ internal sealed class InventoryScene : IDisposable
     {
     }
 
-    public InventoryScene(MemoryPreferences prefs)
+    /// <param name="store">The store the game writes to, when a test must watch it; else the memory store itself.</param>
+    public InventoryScene(MemoryPreferences prefs, IPreferences? store = null)
     {
         Prefs = prefs;
-        Host = new HeadlessHost(TestAssets.Over("inventory"), Prefs);
+        Host = new HeadlessHost(TestAssets.Over("inventory"), store ?? Prefs);
         GameSetup.Configure(Host.Engine);
         Host.LoadScene("InventoryTest");
     }
