@@ -11,19 +11,23 @@ namespace EscapeHouse.Overlay;
 public sealed class NoticeBoard : Component
 {
     private readonly Queue<Notice> _waiting = new();
+    // Made once: a method group turned into a delegate at every frame would allocate at every frame.
+    private readonly Action<Notice> _tell;
     private NoticeCard? _card;
+
+    public NoticeBoard() => _tell = _waiting.Enqueue;
 
     protected internal override void Start()
     {
         _card = new NoticeCard(this);
-        LastRunNotice.Collect(Engine, _waiting.Enqueue);
-        StoreProblemNotice.CollectAtStart(Engine, _waiting.Enqueue);
+        LastRunNotice.Collect(Engine, _tell);
+        StoreProblemNotice.CollectAtStart(Engine, _tell);
     }
 
     protected internal override void Update()
     {
-        StoreProblemNotice.Collect(Engine, _waiting.Enqueue);
-        AddressNotice.Collect(Engine, _waiting.Enqueue);
+        StoreProblemNotice.Collect(Engine, _tell);
+        AddressNotice.Collect(Engine, _tell);
         if (_card is not { InUse: false } card || !_waiting.TryDequeue(out var notice))
             return;
         Engine.Log.Error($"told the player: {notice.Title}: {notice.Message.Replace('\n', ' ')}");

@@ -12,6 +12,8 @@ public sealed class World(Engine engine)
     private List<Component> _withUpdate = [];
     private int _treeVersion;
     private int _inOrderVersion = -1;
+    // Walks going through the lists now (a component's step can start another, pausing for one).
+    private int _walks;
     // Components created but not yet through their scene-start step. While none of them could start
     // (there are none, or they are switched off), the frame's start pass has nothing to look for.
     private readonly List<Component> _awaitingStart = [];
@@ -61,21 +63,27 @@ public sealed class World(Engine engine)
 
     /// <summary>
     /// The components of active nodes in tree order, made again only after the tree changed, so a
-    /// still scene walks its components without building anything. A change during a walk makes a
-    /// new list for the next walk and leaves the one being walked as it was.
+    /// still scene walks its components without building anything. The lists are refilled in place
+    /// (a view sliding in changes the tree every frame, and new lists each time were most of what a
+    /// frame allocated); only a change seen while a walk is going through them makes new ones, and
+    /// leaves the ones being walked as they were.
     /// </summary>
     private List<Component> InOrder()
     {
         if (_inOrderVersion == _treeVersion)
             return _inOrder;
-        var list = new List<Component>(_inOrder.Count);
+        if (_walks > 0)
+            (_inOrder, _withUpdate) = (new List<Component>(_inOrder.Count), new List<Component>(_withUpdate.Count));
+        _inOrder.Clear();
         for (var i = 0; i < RootList.Count; i++)
-            Collect(RootList[i], list);
-        _inOrder = list;
+            Collect(RootList[i], _inOrder);
         // Most components (images, buttons, canvases) have no per-frame step; the frame skips them.
-        _withUpdate = list.FindAll(c => OverridesUpdate(c.GetType()));
+        _withUpdate.Clear();
+        foreach (var c in _inOrder)
+            if (OverridesUpdate(c.GetType()))
+                _withUpdate.Add(c);
         _inOrderVersion = _treeVersion;
-        return list;
+        return _inOrder;
     }
 
     private List<Component> WithUpdateInOrder()
@@ -123,13 +131,21 @@ public sealed class World(Engine engine)
         if (!AnyCanStart())
             return;
         var components = InOrder();
-        for (var i = 0; i < components.Count; i++)
+        _walks++;
+        try
         {
-            var c = components[i];
-            if (c.Started || !c.Awoken || !c.IsActiveAndEnabled)
-                continue;
-            c.Started = true;
-            c.Start();
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.Started || !c.Awoken || !c.IsActiveAndEnabled)
+                    continue;
+                c.Started = true;
+                c.Start();
+            }
+        }
+        finally
+        {
+            _walks--;
         }
     }
 
@@ -146,11 +162,19 @@ public sealed class World(Engine engine)
     internal void UpdateAll()
     {
         var components = WithUpdateInOrder();
-        for (var i = 0; i < components.Count; i++)
+        _walks++;
+        try
         {
-            var c = components[i];
-            if (c.Started && c.IsActiveAndEnabled)
-                c.Update();
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.Started && c.IsActiveAndEnabled)
+                    c.Update();
+            }
+        }
+        finally
+        {
+            _walks--;
         }
     }
 
@@ -167,8 +191,16 @@ public sealed class World(Engine engine)
     internal void PauseAll(bool paused)
     {
         var components = InOrder();
-        for (var i = 0; i < components.Count; i++)
-            if (components[i].Awoken)
-                components[i].OnApplicationPause(paused);
+        _walks++;
+        try
+        {
+            for (var i = 0; i < components.Count; i++)
+                if (components[i].Awoken)
+                    components[i].OnApplicationPause(paused);
+        }
+        finally
+        {
+            _walks--;
+        }
     }
 }

@@ -19,11 +19,13 @@ public sealed class TweenGroup
     public bool IsPlaying { get; private set; }
     public bool IsComplete { get; private set; }
     public bool IsKilled { get; private set; }
-    public float Duration => _tweens.Count == 0 ? 0 : _tweens.Max(t => t.End);
+    /// <summary>When the last of its tweens ends; kept as tweens join, since every frame of the group asks.</summary>
+    public float Duration { get; private set; }
 
     public TweenGroup Join(Tween tween)
     {
         _tweens.Add(tween);
+        Duration = Math.Max(Duration, tween.End);
         return this;
     }
 
