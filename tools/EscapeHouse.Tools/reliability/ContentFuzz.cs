@@ -101,8 +101,12 @@ public static class ContentFuzz
         return load.Wait(timeout) ? load.Result : FuzzOutcome.Hang("it did not finish in " + timeout);
     }
 
-    /// <summary>Each thing the game loads on its own, so a bad catalogue is tried even when the house fails.</summary>
-    private static FuzzOutcome LoadAll(IAssetSource assets, IReadOnlyList<string> files, string? deleted)
+    /// <summary>
+    /// Each thing the game loads on its own, so a bad catalogue is tried even when the house fails.
+    /// <paramref name="files"/> are the content files (for the atlases and animations the game reads
+    /// one by one); <paramref name="deleted"/>, one that was deleted, which a refusal may name.
+    /// </summary>
+    public static FuzzOutcome LoadAll(IAssetSource assets, IReadOnlyList<string> files, string? deleted)
     {
         var refused = new List<string>();
         foreach (var (what, load) in Loads(assets, files))

@@ -58,6 +58,12 @@ public static class ReliabilityCommand
         var fuzz = ContentFuzz.Run(assets, files, plan.FuzzCases, ReliabilityPlan.FuzzSeed, ReliabilityPlan.FuzzTimeout);
         passed &= Report(output, fuzz.Figure, fuzz.Passed, fuzz.Failures);
 
+        if (content.HasRealHouse)
+        {
+            var broken = ContentBroken.Run(game, plan.BrokenContentCases, ReliabilityPlan.FuzzSeed, ReliabilityPlan.FuzzTimeout);
+            passed &= Report(output, broken.Figure, broken.Passed, broken.Failures);
+        }
+
         var soak = Soak.Run(content.ForSoak(), plan.SoakSteps, ReliabilityPlan.SoakSeed, plan.SoakStepsPerRun);
         passed &= Report(output, soak.Figure, soak.Passed, soak.Violations);
 

@@ -18,6 +18,9 @@ public sealed record ReliabilityPlan(int CrashRounds, int Kills, int FuzzCases, 
 
     public int DamagedSaveCases { get; init; }
 
+    /// <summary>Copies of the game with a file broken, each checked and loaded.</summary>
+    public int BrokenContentCases { get; init; }
+
     public const int KillSeed = 5;
     public const int FuzzSeed = 9;
     public const int SoakSeed = 7;
@@ -32,6 +35,7 @@ public sealed record ReliabilityPlan(int CrashRounds, int Kills, int FuzzCases, 
         TwoInstanceCases = 2,
         DiskCases = 6,
         DamagedSaveCases = 60,
+        BrokenContentCases = 12,
     };
 
     public static readonly ReliabilityPlan Full = new(CrashRounds: 100, Kills: 500, FuzzCases: 12000, SoakSteps: 200000, SoakStepsPerRun: 1000)
@@ -40,5 +44,6 @@ public sealed record ReliabilityPlan(int CrashRounds, int Kills, int FuzzCases, 
         TwoInstanceCases = 20,
         DiskCases = 200,
         DamagedSaveCases = 2000,
+        BrokenContentCases = 400,
     };
 }

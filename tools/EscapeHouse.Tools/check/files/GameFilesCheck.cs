@@ -4,17 +4,19 @@ namespace EscapeHouse.Tools.Check.Files;
 
 /// <summary>
 /// What the game loads besides the house and its catalogues, checked when the folder is the game's
-/// whole assets folder (it holds <see cref="Marker"/>): every JSON file reads; every picture decodes
+/// whole assets folder (it holds <see cref="Marker"/>, or the title scene): every JSON file reads; every picture decodes
 /// and is a size the game can use; both scenes, with their parts and templates, build and run their
 /// first frames; the sound list reads and names sound files that are there and readable; the atlases
 /// and the animations read and find their pictures; the font and the icon the desktop opens by name
-/// are there. A folder without the marker is a house being built, checked on its own.
+/// are there, and so is the marker the game finds its assets by. A folder with neither is a house
+/// being built, checked on its own.
 /// </summary>
 public static class GameFilesCheck
 {
     public const string Marker = "assets.json";
 
-    public static bool IsWholeGame(IAssetSource assets) => assets.Exists(Marker);
+    public static bool IsWholeGame(IAssetSource assets) =>
+        assets.Exists(Marker) || assets.Exists(Platform.Scene.SceneLoader.PathOf(GameSetup.FirstScene));
 
     /// <summary>Adds every problem found to <paramref name="problems"/> and answers what was looked at, for the summary.</summary>
     public static string Run(FolderAssetSource assets, CheckedContent content, List<ContentProblem> problems)

@@ -5,7 +5,7 @@ namespace EscapeHouse.Tools.Check.Files;
 
 /// <summary>
 /// The files the desktop opens by name: the font, without which the words fall back to a pixel face,
-/// and the window's icon (decoded with the other pictures).
+/// the window's icon (decoded with the other pictures), and the marker it finds its assets folder by.
 /// </summary>
 public static class HostFilesCheck
 {
@@ -17,6 +17,8 @@ public static class HostFilesCheck
             yield return new ContentProblem(HostAssets.Font, "", "", "is not a font the game can read: its words would be drawn in a pixel face");
         if (!assets.Exists(HostAssets.Icon))
             yield return new ContentProblem(HostAssets.Icon, "", "", "the window's icon is missing");
+        if (!assets.Exists(GameFilesCheck.Marker))
+            yield return new ContentProblem(GameFilesCheck.Marker, "", "", "is missing: the game looks for its assets folder by it, and would not start");
     }
 
     private static bool IsFont(string file)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using EscapeHouse.Platform.Assets;
 using SkiaSharp;
 
@@ -10,11 +11,23 @@ namespace EscapeHouse.Tools.Check.Files;
 /// </summary>
 public static class PictureFilesCheck
 {
+    /// <summary>
+    /// What each file was found to be, by its path, length and time of writing: a process that checks
+    /// the same folder again (the tests, the reliability figure) decodes only the pictures that changed.
+    /// </summary>
+    private static readonly ConcurrentDictionary<(string File, long Length, DateTime Written), string?> Decoded = new();
+
     public static IEnumerable<ContentProblem> Run(IAssetSource assets, IReadOnlyList<string> pictures)
     {
         var found = new string?[pictures.Count];
-        Parallel.For(0, pictures.Count, index => found[index] = Problem(assets.FullPath(pictures[index])));
+        Parallel.For(0, pictures.Count, index => found[index] = ProblemOf(assets.FullPath(pictures[index])));
         return pictures.Zip(found).Where(p => p.Second != null).Select(p => new ContentProblem(p.First, "", "", p.Second!)).ToList();
+    }
+
+    private static string? ProblemOf(string file)
+    {
+        var info = new FileInfo(file);
+        return Decoded.GetOrAdd((info.FullName, info.Length, info.LastWriteTimeUtc), key => Problem(key.File));
     }
 
     private static string? Problem(string file)

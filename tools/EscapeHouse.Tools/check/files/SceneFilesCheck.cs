@@ -40,6 +40,16 @@ public static class SceneFilesCheck
         {
             return [new ContentProblem(file, "", "", $"the game stops on this scene: {e.GetType().Name}: {e.Message}")];
         }
-        return host.Log.Errors.Select(error => new ContentProblem(file, "", "", $"the game logs: {error}")).ToList();
+        return host.Log.Errors.Select(error => new ContentProblem(file, "", "", $"the game logs: {error}"))
+            .Concat(UnopenedPages(host, file))
+            .ToList();
     }
+
+    /// <summary>The privacy page is a file shipped with the game; one that cannot be opened leaves its button saying "Not available".</summary>
+    private static IEnumerable<ContentProblem> UnopenedPages(HeadlessHost host, string file) =>
+        host.World.Roots.SelectMany(root => root.GetComponentsInChildren<StartUpMenuManager>(includeInactive: true))
+            .Select(menu => (Menu: menu, Address: host.Engine.Addresses.Resolve(menu.PRIVACYURL)))
+            .Where(page => !page.Address.CanOpen)
+            .Select(page => new ContentProblem(file, $"node \"{page.Menu.Node.Path}\" component {nameof(StartUpMenuManager)}",
+                nameof(StartUpMenuManager.PRIVACYURL), $"the page \"{page.Menu.PRIVACYURL}\" cannot be opened: {page.Address.Problem}"));
 }
