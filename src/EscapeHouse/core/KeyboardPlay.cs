@@ -95,12 +95,6 @@ public sealed class KeyboardPlay : Component
         Tap(overlay.SettingViewCanvas is { Enabled: true } ? overlay.CloseButton : overlay.SettingButton);
     }
 
-    private void ToggleMute()
-    {
-        var sound = Engine.Sound;
-        _mute.Toggle(sound);
-        // Open settings show the volumes as they now are, so closing them writes what the player saw.
-        OverlayViewManager.Instance?.VolumeSlider?.SetValueWithoutNotify(sound.PlaylistMasterVolume);
-        OverlayViewManager.Instance?.SEVolumeSlider?.SetValueWithoutNotify(sound.MasterVolume);
-    }
+    // The settings' sliders follow the volumes by themselves.
+    private void ToggleMute() => _mute.Toggle(Engine.Sound);
 }

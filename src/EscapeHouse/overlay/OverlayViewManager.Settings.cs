@@ -16,8 +16,16 @@ public sealed partial class OverlayViewManager
     {
         Engine.Sound.PlaySoundGroup(SoundGroups.PanelOpen);
         ShowPanelAnimation(SettingViewCanvas);
-        // Showing the volumes is not a change of them: the sliders' listeners stay quiet, so opening
-        // the panel plays no volume sound.
+        ShowVolumes();
+    }
+
+    /// <summary>
+    /// The sliders show the volumes in play, whoever set them (a slider, the mute key), so closing
+    /// the panel writes what the player saw. Showing the volumes is not a change of them: the sliders'
+    /// listeners stay quiet, so no volume sound plays.
+    /// </summary>
+    private void ShowVolumes()
+    {
         VolumeSlider?.SetValueWithoutNotify(Engine.Sound.PlaylistMasterVolume);
         SEVolumeSlider?.SetValueWithoutNotify(Engine.Sound.MasterVolume);
     }

@@ -72,6 +72,7 @@ public sealed partial class OverlayViewManager : Component
     {
         if (gameMan != null)
             gameMan.EndingReached -= EndingStart;
+        Engine.Sound.VolumesChanged -= ShowVolumes;
         if (_instance == this)
             _instance = null;
     }
@@ -95,6 +96,7 @@ public sealed partial class OverlayViewManager : Component
         gameMan = GameManager.Instance;
         if (gameMan != null)
             gameMan.EndingReached += EndingStart;
+        Engine.Sound.VolumesChanged += ShowVolumes;
         LoadPhoto();
     }
 

@@ -21,6 +21,7 @@ public sealed class AudioPackage
     private readonly Dictionary<string, string[]> _playlists = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unknownReported = new(StringComparer.Ordinal);
     private float _musicVolume = 1;
+    private float _effectsVolume = 1;
     private float _fadeLevel = 1;
     private (float From, float To, float Seconds, float Elapsed)? _fade;
     private string[]? _playlist;
@@ -34,8 +35,19 @@ public sealed class AudioPackage
         LoadManifest(assets);
     }
 
+    /// <summary>Either volume was set, by whatever means: what shows the volumes answers.</summary>
+    public event Action? VolumesChanged;
+
     /// <summary>The sound-effect (master) volume, 0–1.</summary>
-    public float MasterVolume { get; set; } = 1;
+    public float MasterVolume
+    {
+        get => _effectsVolume;
+        set
+        {
+            _effectsVolume = value;
+            VolumesChanged?.Invoke();
+        }
+    }
 
     /// <summary>The music (playlist master) volume, 0–1.</summary>
     public float PlaylistMasterVolume
@@ -45,6 +57,7 @@ public sealed class AudioPackage
         {
             _musicVolume = Math.Clamp(value, 0, 1);
             ApplyMusicVolume();
+            VolumesChanged?.Invoke();
         }
     }
 
