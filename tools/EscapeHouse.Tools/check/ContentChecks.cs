@@ -29,5 +29,6 @@ public static class ContentChecks
         new DrawnPicturesCheck(),
         new ActionPointCoverCheck(),
         new DifferencePictureCheck(),
+        new WordsFitCheck(),
     ];
 }

@@ -53,7 +53,7 @@ public static class BathRoomPictures
                 return;
             // Each bulb throws its digit onto the mirror in its own colour.
             for (var i = 0; i < 3; i++)
-                Ink.OutlinedText(k, MirrorDigits[i].ToString(), 142 + i * 38, 126, 44, BulbColours[i], Palette.White);
+                Ink.Text(k, MirrorDigits[i].ToString(), R(124 + i * 38, 84, 36, 52), 44, BulbColours[i], halo: Palette.White);
         });
         Figures.Prop(c, "tap", k =>
         {
@@ -153,7 +153,7 @@ public static class BathRoomPictures
                 Ink.Rect(c, windows[i].Left - 6, windows[i].Top - 6, windows[i].Width + 12, windows[i].Height + 12, frames[i], 6);
         }, windows, buttons, 10, (c, w, _, v) => DeviceKit.DigitFace(c, w, v.ToString(), Palette.Paper, Palette.Ink))
         {
-            DrawCleared = c => Ink.Text(c, "OPEN", 180, 90, 26, Palette.Green),
+            DrawCleared = c => Ink.Text(c, PictureWords.Opened, R(110, 70, 140, 34), 26, Palette.Green),
         };
     }
 

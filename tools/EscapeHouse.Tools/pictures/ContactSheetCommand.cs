@@ -69,7 +69,7 @@ public static class ContactSheetCommand
         var label = cell.Label.Replace("pictures/", "");
         if (label.Length > 38)
             label = "…" + label[^37..];
-        Ink.Text(canvas, label, x + Cell / 2f, y + Cell + 16, 11, SKColors.White, SKTextAlign.Center, false);
+        Ink.Text(canvas, label, SKRect.Create(x + 4, y + Cell + 4, Cell - 8, 16), 11, SKColors.White, SKTextAlign.Center, false);
     }
 
     /// <summary>Each region as a bright frame over the picture, tagged in its top-left corner; the picture is a view, 360 units square.</summary>
@@ -81,7 +81,7 @@ public static class ContactSheetCommand
         {
             var rect = SKRect.Create(view.Left + region.X * unit, view.Top + region.Y * unit, region.Width * unit, region.Height * unit);
             canvas.DrawRect(rect, frame);
-            Ink.OutlinedText(canvas, tag, rect.Left + 2, rect.Top + 10, 9, SKColors.White, SKColors.Black, SKTextAlign.Left);
+            Ink.Text(canvas, tag, SKRect.Create(rect.Left + 2, rect.Top + 2, 120, 10), 9, SKColors.White, SKTextAlign.Left, halo: SKColors.Black);
         }
     }
 }

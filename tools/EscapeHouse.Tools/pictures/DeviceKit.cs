@@ -39,14 +39,14 @@ public static class DeviceKit
     }
 
     public static Action<SKCanvas> TextLabel(string text, SKColor color) =>
-        c => Ink.Text(c, text, 50, 72, 62, color);
+        c => Ink.Text(c, text, Views.R(6, 14, 88, 72), 62, color);
 
     /// <summary>A digit window picture: the digit big and centred on a light face.</summary>
     public static void DigitFace(SKCanvas c, SKRect window, string text, SKColor face, SKColor ink)
     {
         Ink.Rect(c, 0, 0, window.Width, window.Height, face, 5);
         if (text.Length > 0)
-            Ink.Text(c, text, window.Width / 2, window.Height * 0.74f, window.Height * 0.68f, ink);
+            Ink.Text(c, text, Views.R(window.Width * 0.1f, window.Height * 0.12f, window.Width * 0.8f, window.Height * 0.76f), window.Height * 0.68f, ink);
     }
 
     public static PictureSpec Sprite(string device, string sprite, float w, float h, Action<SKCanvas> draw) =>

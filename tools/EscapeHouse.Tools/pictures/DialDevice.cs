@@ -47,7 +47,7 @@ public sealed record DialDevice(string Name, Action<SKCanvas> DrawBase, SKRect[]
             yield return DeviceKit.Overlay(Name, $"{Name}_dButton_{i + FirstIndex}", baseSprite, c => DeviceKit.Button(c, r, true, ButtonFace, l => DeviceKit.ArrowLabel(l, false)));
         }
         if (EnterButton is { } e)
-            yield return DeviceKit.Overlay(Name, $"{Name}_EnterButton", baseSprite, c => DeviceKit.Button(c, e, true, Palette.Green, DeviceKit.TextLabel("OK", Palette.White)));
+            yield return DeviceKit.Overlay(Name, $"{Name}_EnterButton", baseSprite, c => DeviceKit.Button(c, e, true, Palette.Green, DeviceKit.TextLabel(PictureWords.Enter, Palette.White)));
         for (var i = 0; i < Windows.Length; i++)
         {
             for (var j = 0; j < ValueCount; j++)
@@ -66,7 +66,7 @@ public sealed record DialDevice(string Name, Action<SKCanvas> DrawBase, SKRect[]
         foreach (var r in DecreaseButtons)
             DeviceKit.Button(c, r, false, ButtonFace, l => DeviceKit.ArrowLabel(l, false));
         if (EnterButton is { } e)
-            DeviceKit.Button(c, e, false, Palette.Green, DeviceKit.TextLabel("OK", Palette.White));
+            DeviceKit.Button(c, e, false, Palette.Green, DeviceKit.TextLabel(PictureWords.Enter, Palette.White));
     }
 
     private void Press(SKCanvas c, SKRect r, int index, bool pressed)

@@ -43,7 +43,7 @@ public sealed record FlowDevice(string Name, Action<SKCanvas> DrawBase, SKRect[]
         for (var i = 0; i < Buttons.Length; i++)
             DrawButtonFace(c, i);
         if (EnterButton is { } e)
-            DeviceKit.Button(c, e, false, Palette.Green, DeviceKit.TextLabel("OK", Palette.White));
+            DeviceKit.Button(c, e, false, Palette.Green, DeviceKit.TextLabel(PictureWords.Enter, Palette.White));
     }
 
     private void DrawLights(SKCanvas c, int lit)

@@ -47,7 +47,7 @@ public static class Icons
         Ink.Rect(c, 30, 20, 40, 68, Palette.Green, 6);
         Ink.Rect(c, 30, 20, 40, 20, Palette.Black, 6);
         Ink.Rect(c, 42, 11, 16, 10, Palette.Metal, 2);
-        Ink.Text(c, "+", 50, 36, 16, Palette.White);
+        Ink.Text(c, "+", Views.R(38, 22, 24, 18), 16, Palette.White);
         Ink.Line(c, 44, 72, 56, 72, Palette.White, 3);
     }
 
@@ -160,7 +160,7 @@ public static class Icons
         {
             var cx = x + (index % 3 + 0.5f) * cell;
             var cy = y + (index / 3 + 0.5f) * cell;
-            Ink.Text(c, number.ToString(), cx, cy + cell * 0.3f, cell * 0.8f, Palette.White);
+            Ink.Text(c, number.ToString(), Views.R(cx - cell * 0.4f, cy - cell * 0.4f, cell * 0.8f, cell * 0.8f), cell * 0.8f, Palette.White);
         }
     }
 

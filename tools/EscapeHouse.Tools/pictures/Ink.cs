@@ -120,26 +120,52 @@ public static class Ink
         c.DrawCircle(cx, cy, radius, f);
     }
 
-    public static void Text(SKCanvas c, string text, float x, float y, float size, SKColor color, SKTextAlign align = SKTextAlign.Center, bool bold = true)
+    /// <summary>
+    /// Words set in <paramref name="box"/>: across it as <paramref name="align"/> says and centred
+    /// down it, at <paramref name="size"/> or smaller where they would not fit, so a longer wording
+    /// shrinks instead of running over what is drawn beside it. The box is also where the content
+    /// check holds them. A <paramref name="halo"/> rings the letters, for words over a busy picture.
+    /// </summary>
+    public static void Text(SKCanvas c, string text, SKRect box, float size, SKColor color, SKTextAlign align = SKTextAlign.Center, bool bold = true, SKColor? halo = null) =>
+        Figures.Words(c, text, box, k =>
+        {
+            using var font = Font(size, bold);
+            var haloWidth = halo == null ? 0 : size * HaloShare;
+            font.MeasureText(text, out var bounds);
+            bounds.Inflate(haloWidth / 2, haloWidth / 2);
+            var shrink = MathF.Min(1, MathF.Min(box.Width / MathF.Max(1e-3f, bounds.Width), box.Height / MathF.Max(1e-3f, bounds.Height)));
+            font.Size = size * shrink;
+            bounds = new SKRect(bounds.Left * shrink, bounds.Top * shrink, bounds.Right * shrink, bounds.Bottom * shrink);
+            var x = align switch
+            {
+                SKTextAlign.Left => box.Left - bounds.Left,
+                SKTextAlign.Right => box.Right - bounds.Right,
+                _ => box.MidX - bounds.MidX,
+            };
+            Letters(k, text, x, box.MidY - bounds.MidY, font, color, halo, haloWidth * shrink);
+        });
+
+    /// <summary>One line of words on a baseline, as a paragraph sets it; <see cref="Text"/> places words in a box.</summary>
+    internal static void Letters(SKCanvas c, string text, float x, float baseline, SKFont font, SKColor color, SKColor? halo = null, float haloWidth = 0)
     {
-        using var font = new SKFont(bold ? Fonts.Bold : Fonts.Regular, size) { Edging = SKFontEdging.Antialias, Subpixel = false, Hinting = SKFontHinting.None };
+        if (halo is { } ring)
+        {
+            using var stroke = StrokePaint(ring, haloWidth);
+            c.DrawText(text, x, baseline, SKTextAlign.Left, font, stroke);
+        }
         using var paint = FillPaint(color);
-        c.DrawText(text, x, y, align, font, paint);
+        c.DrawText(text, x, baseline, SKTextAlign.Left, font, paint);
     }
 
-    /// <summary>Text with a light halo, for words laid over busy pictures.</summary>
-    public static void OutlinedText(SKCanvas c, string text, float x, float y, float size, SKColor color, SKColor halo, SKTextAlign align = SKTextAlign.Center)
-    {
-        using var font = new SKFont(Fonts.Bold, size) { Edging = SKFontEdging.Antialias, Hinting = SKFontHinting.None };
-        using var stroke = StrokePaint(halo, size * 0.18f);
-        c.DrawText(text, x, y, align, font, stroke);
-        using var paint = FillPaint(color);
-        c.DrawText(text, x, y, align, font, paint);
-    }
+    /// <summary>How thick a halo is, as a share of the letters' size.</summary>
+    private const float HaloShare = 0.18f;
+
+    public static SKFont Font(float size, bool bold = true) =>
+        new(bold ? Fonts.Bold : Fonts.Regular, size) { Edging = SKFontEdging.Antialias, Subpixel = false, Hinting = SKFontHinting.None };
 
     public static float Measure(string text, float size, bool bold = true)
     {
-        using var font = new SKFont(bold ? Fonts.Bold : Fonts.Regular, size);
+        using var font = Font(size, bold);
         return font.MeasureText(text);
     }
 

@@ -75,13 +75,13 @@ public static class MainRoom1Pictures
         Room.Shell(c, Room.Living);
         // The poster: the order of the book symbols.
         Ink.Rect(c, 100, 38, 160, 64, Palette.Paper, 4);
-        Ink.Text(c, "READ", 180, 54, 12, Palette.Ink);
+        Ink.Text(c, PictureWords.Read, R(140, 42, 80, 14), 12, Palette.Ink);
         Action<SKCanvas>[] order = [Icons.Moon, k => Icons.Apple(k, Palette.Red), Icons.Sun, Icons.Fish];
         for (var i = 0; i < 4; i++)
         {
             Ink.Place(c, 108 + i * 40, 58, 30, 30, order[i]);
             if (i < 3)
-                Ink.Text(c, "→", 142 + i * 40, 80, 12, Palette.Ink);
+                Ink.Text(c, "→", R(137 + i * 40, 64, 12, 16), 12, Palette.Ink);
         }
         Ink.FloorShadow(c, 180, 244, 90);
         Ink.Rect(c, 92, 118, 176, 12, Palette.WoodDark, 2);
@@ -224,7 +224,7 @@ public static class MainRoom1Pictures
         {
             ButtonLabel = (_, _) => { },
             ButtonFace = SKColors.Transparent,
-            DrawCleared = c => Ink.Text(c, "♥", 180, 60, 40, Palette.Red),
+            DrawCleared = c => Ink.Text(c, "♥", R(155, 28, 50, 44), 40, Palette.Red),
         };
 
     private static void WoodBoxBase(SKCanvas c)

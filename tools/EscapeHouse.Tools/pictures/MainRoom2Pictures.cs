@@ -147,7 +147,7 @@ public static class MainRoom2Pictures
             var animal = Array.IndexOf(StepOfAnimal, s);
             var top = r.Bottom - s * r.Height / 5.2f;
             Ink.Rect(c, r.Left + (s - 1) * step, top, step, r.Bottom - top, Palette.Lighter(Palette.Orange, 0.4f), 1);
-            Ink.Text(c, s.ToString(), r.Left + (s - 1) * step + step / 2, r.Bottom - 4, step * 0.4f, Palette.Ink);
+            Ink.Text(c, s.ToString(), R(r.Left + (s - 1) * step + 2, r.Bottom - 2 - step * 0.36f, step - 4, step * 0.36f), step * 0.4f, Palette.Ink);
             Ink.Place(c, r.Left + (s - 1) * step + step * 0.1f, top - step * 0.8f, step * 0.8f, step * 0.8f, Animals[animal]);
         }
     }
@@ -190,11 +190,11 @@ public static class MainRoom2Pictures
             // The recipe card with the frying pan's numbers.
             Ink.Rect(c, 80, 200, 200, 110, Palette.Paper, 4);
             Ink.Circle(c, 180, 204, 7, Palette.Red);
-            Ink.Text(c, "PANCAKES", 180, 234, 20, Palette.Ink);
+            Ink.Text(c, PictureWords.Pancakes, R(100, 218, 160, 22), 20, Palette.Ink);
             Ink.Place(c, 96, 244, 40, 40, Icons.Egg);
-            Ink.Text(c, "2", 160, 280, 36, Palette.Ink);
+            Ink.Text(c, "2", R(144, 250, 32, 36), 36, Palette.Ink);
             Ink.Place(c, 196, 244, 40, 40, Icons.Spoon);
-            Ink.Text(c, "8", 260, 280, 36, Palette.Ink);
+            Ink.Text(c, "8", R(244, 250, 32, 36), 36, Palette.Ink);
         }, buttons, (c, i) =>
         {
             Ink.Rect(c, buttons[i].Left, buttons[i].Top, buttons[i].Width, buttons[i].Height, Palette.Paper, 12);
@@ -202,7 +202,7 @@ public static class MainRoom2Pictures
         }, 4, R(110, 50, 140, 30))
         {
             DrawPressed = (c, i) => Ink.Rect(c, buttons[i].Left, buttons[i].Top, buttons[i].Width, buttons[i].Height, Palette.Black.WithAlpha(0x50), 12, false),
-            DrawCleared = c => Ink.Text(c, "OPEN", 180, 110, 22, Palette.Green),
+            DrawCleared = c => Ink.Text(c, PictureWords.Opened, R(120, 92, 120, 24), 22, Palette.Green),
         };
     }
 
@@ -242,7 +242,7 @@ public static class MainRoom2Pictures
                 Ink.Rect(c, windows[i].Left - 6, windows[i].Top - 6, windows[i].Width + 12, windows[i].Height + 12, DiceFrames[i], 8);
         }, windows, buttons, 6, (c, w, _, v) => Ink.Place(c, 0, 0, w.Width, w.Height, k => Icons.Die(k, v + 1, Palette.White)))
         {
-            DrawCleared = c => Ink.Text(c, "OPEN", 180, 196, 20, Palette.Green),
+            DrawCleared = c => Ink.Text(c, PictureWords.Opened, R(130, 178, 100, 22), 20, Palette.Green),
         };
     }
 
@@ -349,7 +349,7 @@ public static class MainRoom2Pictures
         {
             EnterButton = R(130, 240, 100, 34),
             DrawPressed = (c, i) => Ink.Rect(c, buttons[i].Left, buttons[i].Top, buttons[i].Width, buttons[i].Height, Palette.Black.WithAlpha(0x50), 10, false),
-            DrawCleared = c => Ink.Text(c, "OPEN", 180, 56, 22, Palette.Paper),
+            DrawCleared = c => Ink.Text(c, PictureWords.Opened, R(120, 38, 120, 24), 22, Palette.Paper),
         };
     }
 }

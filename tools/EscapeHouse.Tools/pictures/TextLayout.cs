@@ -7,7 +7,7 @@ public static class TextLayout
 {
     private const float LineSpacing = 1.3f;
 
-    public static IReadOnlyList<string> Wrap(string text, float size, float width)
+    public static IReadOnlyList<string> Wrap(string text, float size, float width, bool bold = true)
     {
         var lines = new List<string>();
         foreach (var paragraph in text.Split('\n'))
@@ -16,7 +16,7 @@ public static class TextLayout
             foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
                 var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Ink.Measure(candidate, size) > width)
+                if (line.Length > 0 && Ink.Measure(candidate, size, bold) > width)
                 {
                     lines.Add(line);
                     line = word;
@@ -35,21 +35,29 @@ public static class TextLayout
     /// The largest size up to <paramref name="size"/> at which the wrapped lines fit the height, so a
     /// long answer shrinks instead of running into what is drawn below it.
     /// </summary>
-    public static float FittingSize(string text, float width, float height, float size)
+    public static float FittingSize(string text, float width, float height, float size, bool bold = true)
     {
-        while (size > 8 && Wrap(text, size, width).Count * size * LineSpacing > height)
+        while (size > 8 && Wrap(text, size, width, bold).Count * size * LineSpacing > height)
             size--;
         return size;
     }
 
-    /// <summary>Draws wrapped, centred lines from <paramref name="top"/>; returns the y below them.</summary>
-    public static float Paragraph(SKCanvas c, string text, float centreX, float top, float width, float size, SKColor color)
+    /// <summary>
+    /// Draws wrapped lines in <paramref name="box"/>, from its top, centred across it or from its
+    /// left, at <paramref name="size"/> or the largest smaller size at which they fit its height;
+    /// the box is also where the content check holds them. Returns the y below the last line.
+    /// </summary>
+    public static float Paragraph(SKCanvas c, string text, SKRect box, float size, SKColor color, SKTextAlign align = SKTextAlign.Center, bool bold = true)
     {
-        var y = top;
-        foreach (var line in Wrap(text, size, width))
+        size = FittingSize(text, box.Width, box.Height, size, bold);
+        using var font = Ink.Font(size, bold);
+        var y = box.Top;
+        foreach (var line in Wrap(text, size, box.Width, bold))
         {
             y += size * LineSpacing;
-            Ink.Text(c, line, centreX, y, size, color);
+            var baseline = y - size * (LineSpacing - 1);
+            var x = align == SKTextAlign.Left ? box.Left : box.MidX - font.MeasureText(line) / 2;
+            Figures.Words(c, line, box, k => Ink.Letters(k, line, x, baseline, font, color));
         }
         return y;
     }

@@ -32,34 +32,33 @@ public static class UiPictures
         yield return Ui("button_wide", 160, 48, c => WideButton(c, Palette.Gold));
         yield return Ui("button_wide_pressed", 160, 48, c => WideButton(c, Palette.Darker(Palette.Gold, 0.8f)));
         yield return Ui("button_round", 48, 48, c => Ink.Circle(c, 24, 24, 21, Palette.Gold));
-        yield return Ui("icon_hint", 48, 48, c => RoundIcon(c, k => Ink.Text(k, "?", 50, 74, 64, Palette.Ink)));
+        yield return Ui("icon_hint", 48, 48, c => RoundIcon(c, k => Ink.Text(k, "?", Views.R(20, 14, 60, 72), 64, Palette.Ink)));
         yield return Ui("icon_settings", 48, 48, c => RoundIcon(c, Gear));
         yield return Ui("icon_camera", 48, 48, c => RoundIcon(c, Camera));
         yield return Ui("icon_album", 48, 48, c => RoundIcon(c, Album));
-        yield return Ui("icon_close", 40, 40, c => RoundIcon(c, k => Ink.Text(k, "×", 50, 78, 80, Palette.Ink)));
+        yield return Ui("icon_close", 40, 40, c => RoundIcon(c, k => Ink.Text(k, "×", Views.R(14, 14, 72, 72), 80, Palette.Ink)));
         yield return Ui("icon_home", 48, 48, c => RoundIcon(c, Home));
-        yield return Ui("icon_merge", 48, 48, c => RoundIcon(c, k => Ink.Text(k, "+", 50, 78, 80, Palette.Ink)));
+        yield return Ui("icon_merge", 48, 48, c => RoundIcon(c, k => Ink.Text(k, "+", Views.R(14, 14, 72, 72), 80, Palette.Ink)));
         yield return Ui("answer_marker", 120, 32, c =>
         {
             Ink.Rect(c, 2, 2, 116, 28, Palette.Red, 14);
-            Ink.Text(c, "ANSWER NEXT", 60, 22, 13, Palette.White);
+            Ink.Text(c, PictureWords.AnswerNext, Views.R(8, 6, 104, 20), 13, Palette.White);
         });
         yield return Ui("item_note", 240, 60, c =>
         {
             Ink.Rect(c, 2, 2, 236, 56, Palette.Paper, 12);
-            Ink.Text(c, "Nothing here yet", 120, 37, 18, Palette.Ink);
+            Ink.Text(c, PictureWords.NothingHereYet, Views.R(12, 14, 216, 32), 18, Palette.Ink);
         });
         yield return Ui("title", 360, 640, Title);
-        yield return Ui("welcome", 300, 300, c => Words(c, 300, 300, "WELCOME",
-            "You wake up in a strange little house. The front door will not open.\nLook around, take what you find and use it where it fits. Every answer is somewhere in the house."));
+        yield return Ui("welcome", 300, 300, c => Words(c, 300, 300, PictureWords.WelcomeTitle, PictureWords.WelcomeText));
         yield return Ui("tutorial", 300, 300, Tutorial);
-        yield return Ui("ending", 360, 640, c => Ending(c, "YOU GOT OUT!", "The front door swings open and the evening air is warm."));
-        yield return Ui("congratulation", 300, 300, c => Words(c, 300, 300, "CONGRATULATIONS", "You escaped the house.\nThank you for playing!"));
-        yield return Ui("review", 300, 220, c => Words(c, 300, 220, "ENJOYED IT?", "A short review helps us make the next house."));
-        yield return Ui("connection", 300, 200, c => Words(c, 300, 200, "NO CONNECTION", "No video could be shown. Please check your connection and try again."));
-        yield return Ui("credits", 300, 400, c => Words(c, 300, 400, "CREDITS", "Story, pictures and sounds made for this game.\nText set in DejaVu Sans."));
-        yield return Ui("hint_confirm", 300, 220, c => Words(c, 300, 220, "NEED A HINT?", "Watch a short video to see the hint for where you are."));
-        yield return Ui("loading", 360, 640, c => Ending(c, "LOADING…", ""));
+        yield return Ui("ending", 360, 640, c => Ending(c, PictureWords.EndingTitle, PictureWords.EndingText));
+        yield return Ui("congratulation", 300, 300, c => Words(c, 300, 300, PictureWords.CongratulationTitle, PictureWords.CongratulationText));
+        yield return Ui("review", 300, 220, c => Words(c, 300, 220, PictureWords.ReviewTitle, PictureWords.ReviewText));
+        yield return Ui("connection", 300, 200, c => Words(c, 300, 200, PictureWords.ConnectionTitle, PictureWords.ConnectionText));
+        yield return Ui("credits", 300, 400, c => Words(c, 300, 400, PictureWords.CreditsTitle, PictureWords.CreditsText));
+        yield return Ui("hint_confirm", 300, 220, c => Words(c, 300, 220, PictureWords.HintConfirmTitle, PictureWords.HintConfirmText));
+        yield return Ui("loading", 360, 640, c => Ending(c, PictureWords.Loading, ""));
         yield return Ui(AppIconName, 64, 64, AppIcon);
     }
 
@@ -167,9 +166,9 @@ public static class UiPictures
         foreach (var (x, r) in new[] { (66f, 22f), (96f, 15f), (264f, 15f), (294f, 22f) })
             Ink.Circle(c, x, 392 - r * 0.5f, r, Palette.Leaf);
         House(c, 180, 276, 150, false);
-        Ink.OutlinedText(c, "ESCAPE", 180, 150, 64, Palette.Paper, Palette.Ink);
-        Ink.OutlinedText(c, "HOUSE", 180, 220, 64, Palette.Gold, Palette.Ink);
-        Ink.Text(c, "find every clue, open every lock", 180, 258, 16, Palette.Paper, SKTextAlign.Center, false);
+        Ink.Text(c, PictureWords.TitleFirstLine, Views.R(20, 96, 320, 66), 64, Palette.Paper, halo: Palette.Ink);
+        Ink.Text(c, PictureWords.TitleSecondLine, Views.R(20, 166, 320, 66), 64, Palette.Gold, halo: Palette.Ink);
+        Ink.Text(c, PictureWords.TitleTagline, Views.R(20, 244, 320, 20), 16, Palette.Paper, SKTextAlign.Center, false);
     }
 
     /// <summary>
@@ -195,34 +194,32 @@ public static class UiPictures
         Ink.Rect(c, 0, 500, 360, 140, new SKColor(0x4C, 0x8A, 0x4A), 0, false);
         House(c, 180, 300, 200, true);
         Ink.Glow(c, 180, 480, 80, Palette.Yellow.WithAlpha(0x90));
-        Ink.OutlinedText(c, title, 180, 160, 40, Palette.Gold, Palette.Ink);
-        TextLayout.Paragraph(c, line, 180, 190, 300, 18, Palette.Paper);
+        Ink.Text(c, title, Views.R(20, 126, 320, 44), 40, Palette.Gold, halo: Palette.Ink);
+        TextLayout.Paragraph(c, line, Views.R(30, 190, 300, 100), 18, Palette.Paper);
     }
 
     private static void Words(SKCanvas c, float w, float h, string title, string text)
     {
         PanelBox(c, w, h);
-        Ink.Text(c, title, w / 2, 50, 24, PanelEdge);
-        TextLayout.Paragraph(c, text, w / 2, 66, w - 50, 16, Palette.Paper);
+        Ink.Text(c, title, Views.R(20, 30, w - 40, 28), 24, PanelEdge);
+        TextLayout.Paragraph(c, text, Views.R(25, 66, w - 50, h - 86), 16, Palette.Paper);
     }
 
     private static void Tutorial(SKCanvas c)
     {
         PanelBox(c, 300, 300);
-        Ink.Text(c, "HOW TO PLAY", 150, 46, 22, PanelEdge);
+        Ink.Text(c, PictureWords.HowToPlay, Views.R(20, 26, 260, 26), 22, PanelEdge);
         var rows = new (Action<SKCanvas> Icon, string Text)[]
         {
-            (k => Icons.Arrow(k, Palette.Paper), "Turn with the arrows"),
-            (k => Ink.Circle(k, 50, 50, 36, Palette.Yellow), "Tap things to look closer"),
-            (k => Icons.Key(k, false), "Tap an item to select it, then tap where it fits"),
-            (k => Ink.Text(k, "?", 50, 80, 80, Palette.Paper), "Stuck? Ask for a hint"),
+            (k => Icons.Arrow(k, Palette.Paper), PictureWords.HowToPlayRows[0]),
+            (k => Ink.Circle(k, 50, 50, 36, Palette.Yellow), PictureWords.HowToPlayRows[1]),
+            (k => Icons.Key(k, false), PictureWords.HowToPlayRows[2]),
+            (k => Ink.Text(k, "?", Views.R(14, 10, 72, 80), 80, Palette.Paper), PictureWords.HowToPlayRows[3]),
         };
         for (var i = 0; i < rows.Length; i++)
         {
             Ink.Place(c, 26, 66 + i * 56, 40, 40, rows[i].Icon);
-            var lines = TextLayout.Wrap(rows[i].Text, 15, 200);
-            for (var l = 0; l < lines.Count; l++)
-                Ink.Text(c, lines[l], 80, 86 + i * 56 + l * 18, 15, Palette.Paper, SKTextAlign.Left);
+            TextLayout.Paragraph(c, rows[i].Text, Views.R(80, 71 + i * 56, 200, 42), 15, Palette.Paper, SKTextAlign.Left);
         }
     }
 }

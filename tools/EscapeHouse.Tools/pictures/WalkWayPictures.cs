@@ -49,7 +49,7 @@ public static class WalkWayPictures
             Furniture.Lamp(k, 207, 150, 6, true, unlocked ? Palette.Green : Palette.Red);
         });
         Ink.Poly(c, new SKColor(0x7C, 0x9A, 0x5A), true, 120, 262, 240, 262, 256, 290, 104, 290);
-        Ink.Text(c, "WELCOME", 180, 282, 13, Palette.Paper);
+        Ink.Text(c, PictureWords.DoorMat, R(124, 270, 112, 16), 13, Palette.Paper);
         // The grid box and the wire that runs from it to the door's lock.
         Ink.Line(c, 240, 150, 218, 156, Palette.Ink, 2.5f);
         Figures.Object(c, "gridbox", k =>
@@ -58,7 +58,7 @@ public static class WalkWayPictures
             Ink.Rect(k, 246, 104, 44, 8, Palette.MetalDark, 2);
             for (var i = 0; i < 9; i++)
                 Ink.Rect(k, 250 + i % 3 * 12, 120 + i / 3 * 12, 9, 9, unlocked ? Palette.Yellow : new SKColor(0x6A, 0x70, 0x78), 2);
-            Ink.Text(k, "⚡", 268, 168, 10, Palette.Yellow);
+            Ink.Text(k, "⚡", R(262, 159, 12, 11), 10, Palette.Yellow);
         });
         Figures.Prop(c, "coatrack", k => Furniture.CoatRack(k, 86, 80, 244));
     }
@@ -172,9 +172,9 @@ public static class WalkWayPictures
         }
         using var dash = Ink.StrokePaint(Palette.Paper, 2);
         dash.PathEffect = SKPathEffect.CreateDash([6, 4], 0);
-        c.DrawRoundRect(R(72, 74, 34, 84), 5, 5, dash);
-        c.DrawRoundRect(R(118, 74, 34, 84), 5, 5, dash);
-        Ink.Text(c, "× 2", 112, 126, 18, Palette.Paper);
+        c.DrawRoundRect(R(72, 66, 34, 72), 5, 5, dash);
+        c.DrawRoundRect(R(118, 66, 34, 72), 5, 5, dash);
+        Ink.Text(c, PictureWords.TwoBatteries, R(62, 142, 100, 24), 18, Palette.Paper);
     }
 
     private static void Socket(SKCanvas c, bool cable)
@@ -190,7 +190,7 @@ public static class WalkWayPictures
             Ink.Line(c, 112, 252, 112, 296, Palette.Orange, 6);
             return;
         }
-        Ink.Text(c, "⚡", 112, 286, 22, Palette.Yellow);
+        Ink.Text(c, "⚡", R(100, 262, 24, 28), 22, Palette.Yellow);
     }
 
     // ---- The loft --------------------------------------------------------------------------
@@ -221,7 +221,7 @@ public static class WalkWayPictures
     {
         Ink.Rect(c, r.Left, r.Top, r.Width, r.Height, Palette.Red, 8);
         Ink.Rect(c, r.Left + 8, r.Top + 10, r.Width * 0.45f, r.Height * 0.4f, Palette.Black, 3);
-        Ink.Text(c, "00:00", r.Left + 8 + r.Width * 0.225f, r.Top + 10 + r.Height * 0.33f, r.Height * 0.24f, Palette.Green);
+        Ink.Text(c, PictureWords.ClockAtMidnight, R(r.Left + 9.5f, r.Top + 11.5f, r.Width * 0.45f - 3, r.Height * 0.4f - 3), r.Height * 0.3f, Palette.Green);
         Ink.Circle(c, r.Right - r.Width * 0.22f, r.MidY, r.Height * 0.28f, Palette.Darker(Palette.Red, 0.6f));
         Ink.Line(c, r.Right - 20, r.Top, r.Right - 6, r.Top - 22, Palette.MetalDark, 2);
     }
@@ -252,7 +252,7 @@ public static class WalkWayPictures
             Ink.Rect(c, x, 262, 44, 56, Palette.Metal, 4);
             Ink.Rect(c, x, 256, 44, 14, color, 4);
             Ink.Rect(c, x + 6, 274, 32, 38, Palette.Paper, 3);
-            Ink.Text(c, number.ToString(), x + 22, 306, 32, color);
+            Ink.Text(c, number.ToString(), R(x + 8, 278, 28, 32), 32, color);
         }
     }
 
@@ -291,12 +291,12 @@ public static class WalkWayPictures
         c.RotateDegrees(-3, 180, 180);
         Ink.Rect(c, 40, 30, 280, 290, Palette.Paper, 6);
         Ink.Circle(c, 180, 44, 8, Palette.Red);
-        Ink.Text(c, "WAKE ME AT", 180, 96, 30, Palette.Ink);
+        Ink.Text(c, PictureWords.WakeMeAt, R(50, 68, 260, 36), 30, Palette.Ink);
         Ink.Rect(c, 70, 118, 220, 100, Palette.Black, 12);
-        Ink.Text(c, "17:55", 180, 196, 74, Palette.Green);
+        Ink.Text(c, PictureWords.AlarmTime, R(80, 128, 200, 80), 74, Palette.Green);
         Ink.Place(c, 60, 230, 80, 80, Icons.Owl);
         RadioSmall(c, R(170, 250, 110, 56));
-        Ink.Text(c, "→", 152, 286, 30, Palette.Ink);
+        Ink.Text(c, "→", R(140, 268, 26, 24), 30, Palette.Ink);
         c.Restore();
     }
 
@@ -379,12 +379,10 @@ public static class WalkWayPictures
             DrawCleared = c =>
             {
                 Ink.Oval(c, 180, 130, 110, 26, Palette.Darker(Palette.Fabric, 0.5f));
-                Ink.Text(c, "OPEN", 180, 140, 24, Palette.Paper);
+                Ink.Text(c, PictureWords.Opened, R(120, 120, 120, 28), 24, Palette.Paper);
             },
         };
     }
-
-    private static readonly string[] RadioLabels = ["H", "M", "VOL", "FM"];
 
     private static DialDevice RadioDevice()
     {
@@ -397,7 +395,7 @@ public static class WalkWayPictures
             RadioBody(c);
             Ink.Circle(c, 180, 120, 6, Palette.Green);
             Ink.Circle(c, 180, 142, 6, Palette.Green);
-            Ink.Text(c, "ALARM", 180, 214, 18, Palette.Paper);
+            Ink.Text(c, PictureWords.Alarm, R(120, 198, 120, 20), 18, Palette.Paper);
         }, windows, buttons, 11, (c, w, _, v) =>
         {
             // Picture 0 is the blank window; picture v shows the digit v − 1.
@@ -405,7 +403,7 @@ public static class WalkWayPictures
         })
         {
             FirstIndex = 1,
-            ButtonLabel = (c, i) => Ink.Text(c, RadioLabels[i], 50, i < 2 ? 76f : 66f, i < 2 ? 66f : 40f, Palette.Ink),
+            ButtonLabel = (c, i) => Ink.Text(c, PictureWords.RadioButtons[i], R(8, 12, 84, 76), i < 2 ? 66f : 40f, Palette.Ink),
         };
     }
 
@@ -424,7 +422,7 @@ public static class WalkWayPictures
         {
             DecreaseButtons = down,
             EnterButton = R(130, 262, 100, 30),
-            DrawCleared = c => Ink.Text(c, "OPEN", 180, 58, 24, Palette.Green),
+            DrawCleared = c => Ink.Text(c, PictureWords.Opened, R(120, 38, 120, 26), 24, Palette.Green),
         };
     }
 
@@ -441,7 +439,7 @@ public static class WalkWayPictures
             DrawCleared = c =>
             {
                 Ink.Rect(c, 190, 262, 120, 34, Palette.Green, 8);
-                Ink.Text(c, "OPEN", 250, 287, 22, Palette.White);
+                Ink.Text(c, PictureWords.Opened, R(196, 266, 108, 26), 22, Palette.White);
             },
         };
     }

@@ -56,6 +56,11 @@ public sealed class PictureChecksTests : IDisposable
             FiguresFile.Path, "\"base\": \"pictures/hall_door.png\",\n", "",
             ["house/hall.json: View \"Hall_Door_Open\", field \"ViewImage\": pictures/figures.json does not say which picture \"pictures/hall_door_open.png\" is a change of"]
         },
+        {
+            // Words the generator set in a box they spill out of.
+            FiguresFile.Path, "\"door\": {\"role\":\"object\",\"box\":[20,-30,", "\"OPEN\": {\"role\":\"words\",\"frame\":[10,10,20,10],\"box\":[8,10,30,10],\"centre\":[23,15]},\n        \"door\": {\"role\":\"object\",\"box\":[20,-30,",
+            ["pictures/hall_door.png: the words \"OPEN\" reach 8 units out of their box at (10, 10) 20 × 10"]
+        },
     };
 
     [Theory]
