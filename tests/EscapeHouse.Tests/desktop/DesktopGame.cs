@@ -9,9 +9,6 @@ public static class DesktopGame
 
     public sealed record Outcome(int ExitCode, string[] Output, string[] Errors);
 
-    /// <summary>Where xvfb-run is, or null when this machine has none.</summary>
-    public static string? XvfbRun { get; } = new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
-
     /// <summary>The dotnet command that runs the tests, which also runs the game built beside them.</summary>
     public static string Dotnet { get; } = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
 
@@ -23,19 +20,17 @@ public static class DesktopGame
     {
         program ??= Path.Combine(AppContext.BaseDirectory, "EscapeHouse.Desktop.dll");
         string[] command = program.EndsWith(".dll", StringComparison.Ordinal) ? [Dotnet, program] : [program];
-        var start = new ProcessStartInfo(underXvfb ? XvfbRun! : command[0])
+        // A screen taller than the window, so the window keeps its default size.
+        using var display = underXvfb ? new VirtualDisplay() : null;
+        var start = new ProcessStartInfo(command[0])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = workingDirectory ?? "",
         };
-        if (underXvfb)
-        {
-            // A screen taller than the window, so the window keeps its default size.
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", command[0] })
-                start.ArgumentList.Add(a);
-        }
+        if (display != null)
+            start.Environment["DISPLAY"] = display.Name;
         foreach (var a in command.Skip(1))
             start.ArgumentList.Add(a);
         foreach (var a in args)
@@ -61,22 +56,14 @@ public static class DesktopGame
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 }
 
-/// <summary>A test that needs xvfb-run; skipped, saying why, on a machine without it.</summary>
+/// <summary>A test that needs Xvfb; skipped, saying why, on a machine without it.</summary>
 public sealed class XvfbFactAttribute : FactAttribute
 {
-    public XvfbFactAttribute()
-    {
-        if (DesktopGame.XvfbRun == null)
-            Skip = "xvfb-run is not installed (apt-get install xvfb xauth); the desktop game cannot be started without a display";
-    }
+    public XvfbFactAttribute() => Skip = VirtualDisplay.Unavailable;
 }
 
-/// <summary>A table of tests that need xvfb-run; skipped, saying why, on a machine without it.</summary>
+/// <summary>A table of tests that need Xvfb; skipped, saying why, on a machine without it.</summary>
 public sealed class XvfbTheoryAttribute : TheoryAttribute
 {
-    public XvfbTheoryAttribute()
-    {
-        if (DesktopGame.XvfbRun == null)
-            Skip = "xvfb-run is not installed (apt-get install xvfb xauth); the desktop game cannot be started without a display";
-    }
+    public XvfbTheoryAttribute() => Skip = VirtualDisplay.Unavailable;
 }

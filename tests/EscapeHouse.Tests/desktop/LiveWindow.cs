@@ -14,20 +14,18 @@ namespace EscapeHouse.Tests.Desktop;
 /// </summary>
 public sealed class LiveWindow : IDisposable
 {
-    public const int ScreenWidth = 1280;
-    public const int ScreenHeight = 1024;
+    public const int ScreenWidth = VirtualDisplay.ScreenWidth;
+    public const int ScreenHeight = VirtualDisplay.ScreenHeight;
 
-    private readonly Process _display;
+    private readonly VirtualDisplay _display;
     private readonly Process _game;
     private readonly string _displayName;
     private readonly string _window;
     private int _shots;
 
     public static string? Xdotool { get; } = new[] { "/usr/bin/xdotool", "/usr/local/bin/xdotool" }.FirstOrDefault(File.Exists);
-    public static string? Xvfb { get; } = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists);
-
     /// <summary>Why the window cannot be driven on this machine, or null when it can.</summary>
-    public static string? Unavailable => Xvfb == null || Xdotool == null
+    public static string? Unavailable => VirtualDisplay.Xvfb == null || Xdotool == null
         ? "Xvfb and xdotool are needed to drive the real window (apt-get install xvfb xdotool)"
         : null;
 
@@ -47,9 +45,8 @@ public sealed class LiveWindow : IDisposable
     {
         LogFile = logFile;
         ShotsFolder = shotsFolder;
-        string[] server = ["-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp"];
-        _display = Start(Xvfb!, withoutShm ? [.. server, "-extension", "MIT-SHM"] : server, null);
-        _displayName = ":" + _display.StandardOutput.ReadLine()!.Trim();
+        _display = new VirtualDisplay(withoutShm);
+        _displayName = _display.Name;
         _logBefore = File.Exists(LogFile) ? File.ReadAllText(LogFile).Length : 0;
         _game = Start(game.Program, game.Arguments, _displayName, game.Environment);
         WaitFor(() => File.Exists(LogFile) && Log.Contains("first frame drawn"), "the title's first frame");
@@ -155,12 +152,10 @@ public sealed class LiveWindow : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in new[] { _game, _display })
-        {
-            if (!p.HasExited)
-                p.Kill(entireProcessTree: true);
-            p.Dispose();
-        }
+        if (!_game.HasExited)
+            _game.Kill(entireProcessTree: true);
+        _game.Dispose();
+        _display.Dispose();
     }
 
     private string Run(params string[] args)

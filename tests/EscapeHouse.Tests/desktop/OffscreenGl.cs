@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -11,20 +10,15 @@ namespace EscapeHouse.Tests.Desktop;
 /// </summary>
 internal sealed class OffscreenGl : IDisposable
 {
-    private readonly Process _display;
+    private readonly VirtualDisplay _display = new();
 
-    public static string? Unavailable => LiveWindow.Xvfb == null ? "Xvfb is needed for an OpenGL context (apt-get install xvfb)" : null;
+    public static string? Unavailable => VirtualDisplay.Unavailable;
 
     public OffscreenGl()
     {
-        _display = Process.Start(new ProcessStartInfo(LiveWindow.Xvfb!, ["-displayfd", "1", "-screen", "0", "640x480x24", "-nolisten", "tcp"])
-        {
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        })!;
         // The window library reads the display from the process's own environment, which .NET's
         // copy of it does not reach.
-        Assert.Equal(0, SetEnvironment("DISPLAY", ":" + _display.StandardOutput.ReadLine()!.Trim(), 1));
+        Assert.Equal(0, SetEnvironment("DISPLAY", _display.Name, 1));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(64, 64, "EscapeHouse tests");
@@ -38,7 +32,6 @@ internal sealed class OffscreenGl : IDisposable
     {
         if (Raylib.IsWindowReady())
             Raylib.CloseWindow();
-        _display.Kill();
         _display.Dispose();
     }
 }
