@@ -56,16 +56,16 @@ public sealed class SaveFigures(bool quick)
 
         public byte[] ReadAll(string path, int mostBytes) => disk.ReadAll(path, mostBytes);
 
-        public void EnsureFolder(string folder) => disk.EnsureFolder(folder);
+        public void EnsureFolder(string folder, DiskFlush flush) => disk.EnsureFolder(folder, flush);
 
         public IPrefsTempFile CreateTemp(string path) => new CountingFile(disk.CreateTemp(path), this);
 
-        public void Replace(string source, string destination) => disk.Replace(source, destination);
+        public void Replace(string source, string destination, FileReplace how) => disk.Replace(source, destination, how);
 
-        public void FlushFolder(string folder)
+        public void FlushFolder(string folder, DiskFlush flush)
         {
             Fsyncs++;
-            disk.FlushFolder(folder);
+            disk.FlushFolder(folder, flush);
         }
 
         public void Delete(string path) => disk.Delete(path);
@@ -80,10 +80,10 @@ public sealed class SaveFigures(bool quick)
                 file.Write(bytes);
             }
 
-            public void FlushToDisk()
+            public void FlushToDisk(DiskFlush flush)
             {
                 counts.Fsyncs++;
-                file.FlushToDisk();
+                file.FlushToDisk(flush);
             }
 
             public void Dispose() => file.Dispose();

@@ -1,14 +1,16 @@
 using System.Globalization;
+using EscapeHouse.Platform.Host;
 using EscapeHouse.Platform.Log;
 using EscapeHouse.Platform.Prefs;
 
 namespace EscapeHouse.Tools.Reliability;
 
 /// <summary>
-/// Plays a run of saves on a <see cref="SimulatedDisk"/> and, at every point where the power could go,
-/// crashes a copy of the disk in every way of <see cref="CrashDamage"/> and loads it with the real
-/// store. Each crashed state must load, and hold the last acknowledged save or the one in progress:
-/// never damage, never an older save, never a mix of two.
+/// Plays a run of saves on a <see cref="SimulatedDisk"/> that behaves as one system's disks do, with
+/// that system's <see cref="SaveSequence"/>, and, at every point where the power could go, crashes a
+/// copy of the disk in every way of <see cref="CrashDamage"/> and loads it with the real store. Each
+/// crashed state must load, and hold the last acknowledged save or the one in progress: never damage,
+/// never an older save, never a mix of two.
 /// </summary>
 public static class CrashSimulation
 {
@@ -20,16 +22,18 @@ public static class CrashSimulation
     private static readonly TimeProvider StoppedClock = new StoppedTime();
 
     /// <param name="rounds">How many saves to play; each holds one more photo than the last, so the file grows.</param>
-    public static CrashSimulationResult Run(int rounds, bool flushesFiles = true, bool flushesFolders = true)
+    /// <param name="system">Whose disks and whose save sequence.</param>
+    /// <param name="sequence">The store's sequence instead of the system's own: a sequence short of a flush must be caught.</param>
+    public static CrashSimulationResult Run(int rounds, HostSystem system, SaveSequence? sequence = null)
     {
         var expected = ExpectedSaves(rounds);
-        var disk = new SimulatedDisk { FlushesFiles = flushesFiles, FlushesFolders = flushesFolders };
+        var disk = SimulatedDisk.Of(system);
         var acknowledged = 0;
         var tally = new Tally();
         disk.Changed += () => CrashEveryWay(disk, expected, acknowledged, tally);
 
         CrashEveryWay(disk, expected, acknowledged, tally);
-        var store = new PreferencesStore(FilePath, new MemoryLog(), disk, StoppedClock);
+        var store = new PreferencesStore(FilePath, new MemoryLog(), disk, StoppedClock, sequence: sequence ?? SaveSequence.For(system));
         for (var round = 1; round <= rounds; round++)
         {
             WriteRound(store, round);
@@ -42,7 +46,7 @@ public static class CrashSimulation
             acknowledged = round;
         }
 
-        return new CrashSimulationResult(tally.CutPoints, DamageKinds.Length, tally.Unloadable, tally.Older);
+        return new CrashSimulationResult(system, tally.CutPoints, DamageKinds.Length, tally.Unloadable, tally.Older);
     }
 
     /// <summary>The values of each round: round r sets its number, the flags and an album of r photos.</summary>

@@ -1,4 +1,5 @@
 using EscapeHouse.Platform.Assets;
+using EscapeHouse.Platform.Host;
 
 namespace EscapeHouse.Tools.Reliability;
 
@@ -29,8 +30,11 @@ public static class ReliabilityCommand
         output.WriteLine(content.HasRealHouse ? "reliability: on the house in " + game.Root : "reliability: no house yet, on the test fixtures");
 
         var passed = true;
-        var crashes = CrashSimulation.Run(plan.CrashRounds);
-        passed &= Report(output, crashes.Figure, crashes.Passed, []);
+        foreach (var system in Enum.GetValues<HostSystem>())
+        {
+            var crashes = CrashSimulation.Run(plan.CrashRounds, system);
+            passed &= Report(output, crashes.Figure, crashes.Passed, []);
+        }
 
         var kills = InFolder("sigkill", folder => SigkillLoop.Run(folder, plan.Kills, ReliabilityPlan.KillSeed));
         passed &= Report(output, kills.Figure, kills.Passed, []);

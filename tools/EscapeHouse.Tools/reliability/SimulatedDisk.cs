@@ -1,13 +1,13 @@
+using EscapeHouse.Platform.Host;
 using EscapeHouse.Platform.Prefs;
 
 namespace EscapeHouse.Tools.Reliability;
 
 /// <summary>
 /// The preferences store's file calls on a disk that remembers what was flushed: file data is durable
-/// only after the file's flush, and a folder's renames, new files and removals only after the folder's
-/// flush. <see cref="AfterCrash"/> gives the disk as a power cut would leave it, so the real loader can
-/// be run on every state a crash can produce. The flushes can be switched off, to show that the store
-/// needs both.
+/// only after a flush of the file that reaches the disk, and a folder's renames, new files and removals
+/// only after such a flush of the folder, or a move written through. <see cref="AfterCrash"/> gives the
+/// disk as a power cut would leave it, so the real loader can be run on every state a crash can produce.
 /// </summary>
 public sealed class SimulatedDisk : IPrefsFileSystem
 {
@@ -15,11 +15,14 @@ public sealed class SimulatedDisk : IPrefsFileSystem
     private readonly Dictionary<string, SimulatedFile> durableEntries = new(StringComparer.Ordinal);
     private readonly HashSet<string> folders = new(StringComparer.Ordinal);
 
-    /// <summary>False makes a file's flush do nothing, as if the store had left it out.</summary>
-    public bool FlushesFiles { get; init; } = true;
+    /// <summary>
+    /// Whether a plain fsync (FlushFileBuffers) reaches the disk's surface. On macOS it does not: the
+    /// drive may keep what it was handed in its cache, so only F_FULLFSYNC counts there.
+    /// </summary>
+    public bool SyncReachesDisk { get; init; } = true;
 
-    /// <summary>False makes a folder's flush do nothing, as if the store had left it out.</summary>
-    public bool FlushesFolders { get; init; } = true;
+    /// <summary>A disk that behaves as the disks of <paramref name="system"/> do.</summary>
+    public static SimulatedDisk Of(HostSystem system) => new() { SyncReachesDisk = system != HostSystem.MacOS };
 
     /// <summary>Raised after every call that changes the disk: each is a point where the power may go.</summary>
     public event Action? Changed;
@@ -29,8 +32,9 @@ public sealed class SimulatedDisk : IPrefsFileSystem
     public byte[] ReadAll(string path, int mostBytes) =>
         entries.TryGetValue(path, out var file) ? file.Content[..Math.Min(file.Content.Length, mostBytes + 1)] : throw new FileNotFoundException($"no file {path}", path);
 
-    // The real call flushes each parent it creates a folder in, so a new folder is durable at once.
-    public void EnsureFolder(string folder) => Change(() => folders.Add(folder));
+    // The data folder is made once, before the first save; it is taken as durable at once, so the
+    // simulation looks at the save's own file and its name.
+    public void EnsureFolder(string folder, DiskFlush flush) => Change(() => folders.Add(folder));
 
     public IPrefsTempFile CreateTemp(string path)
     {
@@ -44,11 +48,19 @@ public sealed class SimulatedDisk : IPrefsFileSystem
         return new TempFile(this, file);
     }
 
-    public void Replace(string source, string destination) => Change(() => Rename(source, destination));
-
-    public void FlushFolder(string folder) => Change(() =>
+    public void Replace(string source, string destination, FileReplace how) => Change(() =>
     {
-        if (!FlushesFolders)
+        var file = Rename(source, destination);
+        if (how == FileReplace.WriteThroughMove)
+        {
+            durableEntries.Remove(source);
+            durableEntries[destination] = file;
+        }
+    });
+
+    public void FlushFolder(string folder, DiskFlush flush) => Change(() =>
+    {
+        if (!Reaches(flush))
         {
             return;
         }
@@ -76,10 +88,12 @@ public sealed class SimulatedDisk : IPrefsFileSystem
         Change(() => Rename(source, destination));
     }
 
+    private bool Reaches(DiskFlush flush) => flush == DiskFlush.FullSync || (flush == DiskFlush.Sync && SyncReachesDisk);
+
     /// <summary>A new disk holding what a power cut at this moment would leave, under <paramref name="damage"/>.</summary>
     public SimulatedDisk AfterCrash(CrashDamage damage)
     {
-        var crashed = new SimulatedDisk();
+        var crashed = new SimulatedDisk { SyncReachesDisk = SyncReachesDisk };
         crashed.folders.UnionWith(folders);
         var names = damage == CrashDamage.UndoUnflushedRenames ? durableEntries : entries;
         // A file under two names (a rename not yet flushed) is one file, damaged once.
@@ -99,7 +113,7 @@ public sealed class SimulatedDisk : IPrefsFileSystem
         return crashed;
     }
 
-    private void Rename(string source, string destination)
+    private SimulatedFile Rename(string source, string destination)
     {
         if (!entries.Remove(source, out var file))
         {
@@ -107,6 +121,7 @@ public sealed class SimulatedDisk : IPrefsFileSystem
         }
 
         entries[destination] = file;
+        return file;
     }
 
     private void RequireFolder(string path)
@@ -134,9 +149,9 @@ public sealed class SimulatedDisk : IPrefsFileSystem
             disk.Change(() => file.Append(copy));
         }
 
-        public void FlushToDisk() => disk.Change(() =>
+        public void FlushToDisk(DiskFlush flush) => disk.Change(() =>
         {
-            if (disk.FlushesFiles)
+            if (disk.Reaches(flush))
             {
                 file.MakeDurable();
             }

@@ -99,7 +99,7 @@ public sealed class TroubledDisk : IDisposable
 
         public byte[] ReadAll(string path, int mostBytes) => disk.ReadAll(path, mostBytes);
 
-        public void EnsureFolder(string folder) => disk.EnsureFolder(folder);
+        public void EnsureFolder(string folder, DiskFlush flush) => disk.EnsureFolder(folder, flush);
 
         public IPrefsTempFile CreateTemp(string path)
         {
@@ -107,13 +107,13 @@ public sealed class TroubledDisk : IDisposable
             return new TempFile(this, path, disk.CreateTemp(path));
         }
 
-        public void Replace(string source, string destination)
+        public void Replace(string source, string destination, FileReplace how)
         {
             Refuse(ReadOnly, destination);
-            disk.Replace(source, destination);
+            disk.Replace(source, destination, how);
         }
 
-        public void FlushFolder(string folder) => disk.FlushFolder(folder);
+        public void FlushFolder(string folder, DiskFlush flush) => disk.FlushFolder(folder, flush);
 
         public void Delete(string path)
         {
@@ -142,7 +142,7 @@ public sealed class TroubledDisk : IDisposable
                 file.Write(bytes);
             }
 
-            public void FlushToDisk() => file.FlushToDisk();
+            public void FlushToDisk(DiskFlush flush) => file.FlushToDisk(flush);
 
             public void Dispose() => file.Dispose();
         }

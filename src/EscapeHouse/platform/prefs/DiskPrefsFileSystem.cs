@@ -13,7 +13,7 @@ public sealed class DiskPrefsFileSystem : IPrefsFileSystem
         return read == bytes.Length ? bytes : bytes[..read];
     }
 
-    public void EnsureFolder(string folder)
+    public void EnsureFolder(string folder, DiskFlush flush)
     {
         var missing = new Stack<string>();
         for (var current = Path.GetFullPath(folder); !Directory.Exists(current); current = Path.GetDirectoryName(current)!)
@@ -25,15 +25,22 @@ public sealed class DiskPrefsFileSystem : IPrefsFileSystem
         while (missing.TryPop(out var created))
         {
             Directory.CreateDirectory(created);
-            FlushFolder(Path.GetDirectoryName(created)!);
+            if (flush != DiskFlush.None)
+                FlushFolder(Path.GetDirectoryName(created)!, flush);
         }
     }
 
     public IPrefsTempFile CreateTemp(string path) => new DiskTempFile(path);
 
-    public void Replace(string source, string destination) => File.Move(source, destination, overwrite: true);
+    public void Replace(string source, string destination, FileReplace how)
+    {
+        if (how == FileReplace.WriteThroughMove)
+            WriteThroughMove.Move(source, destination);
+        else
+            File.Move(source, destination, overwrite: true);
+    }
 
-    public void FlushFolder(string folder) => FolderFlush.Flush(folder);
+    public void FlushFolder(string folder, DiskFlush flush) => UnixFlush.Folder(folder, flush);
 
     public void Delete(string path) => File.Delete(path);
 
@@ -42,6 +49,7 @@ public sealed class DiskPrefsFileSystem : IPrefsFileSystem
     private sealed class DiskTempFile : IPrefsTempFile
     {
         private readonly FileStream stream;
+        private readonly string path;
 
         // Whatever lies under the temporary name (a file left by a killed save, or a link planted to
         // make the save write elsewhere) is removed, the link itself and not what it points to; the
@@ -49,13 +57,21 @@ public sealed class DiskPrefsFileSystem : IPrefsFileSystem
         // anything appears there in between, the save fails instead of writing through it.
         public DiskTempFile(string path)
         {
+            this.path = path;
             File.Delete(path);
             stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
         }
 
         public void Write(ReadOnlySpan<byte> bytes) => stream.Write(bytes);
 
-        public void FlushToDisk() => stream.Flush(flushToDisk: true);
+        // FileStream's flush is fsync, or FlushFileBuffers on Windows.
+        public void FlushToDisk(DiskFlush flush)
+        {
+            if (flush == DiskFlush.FullSync)
+                UnixFlush.FullFlush(stream.SafeFileHandle, path);
+            else
+                stream.Flush(flushToDisk: true);
+        }
 
         public void Dispose() => stream.Dispose();
     }

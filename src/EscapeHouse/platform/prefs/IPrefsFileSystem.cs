@@ -12,17 +12,17 @@ public interface IPrefsFileSystem
     /// <summary>The file's bytes, but never more than <paramref name="mostBytes"/> and one: a longer file is cut there.</summary>
     byte[] ReadAll(string path, int mostBytes);
 
-    /// <summary>Creates the folder and any missing parents, durably, when it does not exist yet.</summary>
-    void EnsureFolder(string folder);
+    /// <summary>Creates the folder and any missing parents when it does not exist yet, each parent flushed as <paramref name="flush"/> says.</summary>
+    void EnsureFolder(string folder, DiskFlush flush);
 
     /// <summary>Creates the file new for writing, in place of whatever was under that name, never writing through a link.</summary>
     IPrefsTempFile CreateTemp(string path);
 
-    /// <summary>Renames <paramref name="source"/> over <paramref name="destination"/> in one step.</summary>
-    void Replace(string source, string destination);
+    /// <summary>Renames <paramref name="source"/> over <paramref name="destination"/> in one step, in the way <paramref name="how"/> says.</summary>
+    void Replace(string source, string destination, FileReplace how);
 
-    /// <summary>Makes the folder's entries (renames, new and removed files) durable.</summary>
-    void FlushFolder(string folder);
+    /// <summary>Makes the folder's entries (renames, new and removed files) durable, with the flush <paramref name="flush"/> names.</summary>
+    void FlushFolder(string folder, DiskFlush flush);
 
     /// <summary>Removes the file; does nothing when there is none.</summary>
     void Delete(string path);
@@ -36,5 +36,5 @@ public interface IPrefsTempFile : IDisposable
 {
     void Write(ReadOnlySpan<byte> bytes);
 
-    void FlushToDisk();
+    void FlushToDisk(DiskFlush flush);
 }

@@ -1,3 +1,4 @@
+using EscapeHouse.Platform.Host;
 using EscapeHouse.Platform.Log;
 
 namespace EscapeHouse.Platform.Prefs;
@@ -5,8 +6,8 @@ namespace EscapeHouse.Platform.Prefs;
 /// <summary>
 /// The preferences store kept in one file. Values live in memory; <see cref="Save"/> writes all of them
 /// to a temporary file beside the real one, flushes it to the disk, renames it over the real file and
-/// flushes the folder, so after a crash or power cut the file holds either the previous save or this
-/// one, whole. A save that fails is logged and leaves both the old file and the values in memory as they
+/// flushes the folder, each in the way of the system it runs on (<see cref="SaveSequence"/>), so after
+/// a crash or power cut the file holds either the previous save or this one, whole. A save that fails is logged and leaves both the old file and the values in memory as they
 /// were, so the next save can still succeed.
 /// A damaged file is moved aside and the store starts from the defaults; a file from a newer version of
 /// the game, one that cannot be read, or a damaged one that cannot be moved aside, is left alone and
@@ -24,13 +25,17 @@ public sealed class PreferencesStore : IPreferences
     private readonly IPrefsFileSystem files;
     private readonly string folder;
     private readonly string tempPath;
+    private readonly SaveSequence sequence;
     private PrefTable table = new();
 
     /// <param name="check">The game's own rule for values read intact from the file; values it finds impossible count as damage.</param>
-    public PreferencesStore(string filePath, ILog log, IPrefsFileSystem? files = null, TimeProvider? time = null, SavedValuesCheck? check = null)
+    /// <param name="sequence">How a save is made durable; by default the way of the system the game runs on.</param>
+    public PreferencesStore(string filePath, ILog log, IPrefsFileSystem? files = null, TimeProvider? time = null, SavedValuesCheck? check = null,
+        SaveSequence? sequence = null)
     {
         this.log = log;
         this.files = files ?? new DiskPrefsFileSystem();
+        this.sequence = sequence ?? SaveSequence.For(HostSystems.Current);
         FilePath = Path.GetFullPath(filePath);
         folder = Path.GetDirectoryName(FilePath)!;
         tempPath = FilePath + ".tmp";
@@ -71,10 +76,11 @@ public sealed class PreferencesStore : IPreferences
         var bytes = PrefsFileFormat.Encode(table.Snapshot());
         try
         {
-            files.EnsureFolder(folder);
+            files.EnsureFolder(folder, sequence.FolderFlush);
             WriteTemp(bytes);
-            files.Replace(tempPath, FilePath);
-            files.FlushFolder(folder);
+            files.Replace(tempPath, FilePath, sequence.Replace);
+            if (sequence.FolderFlush != DiskFlush.None)
+                files.FlushFolder(folder, sequence.FolderFlush);
             SaveProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -90,7 +96,8 @@ public sealed class PreferencesStore : IPreferences
     {
         using var temp = files.CreateTemp(tempPath);
         temp.Write(bytes);
-        temp.FlushToDisk();
+        if (sequence.TempFlush != DiskFlush.None)
+            temp.FlushToDisk(sequence.TempFlush);
     }
 
     // After a failed flush the kernel may already have dropped the unwritten pages and will not report

@@ -36,7 +36,7 @@ internal sealed class FaultyFileSystem : IPrefsFileSystem
 
     public byte[] ReadAll(string path, int mostBytes) => Step(FileStep.Read, () => disk.ReadAll(path, mostBytes));
 
-    public void EnsureFolder(string folder) => Step(FileStep.EnsureFolder, () => disk.EnsureFolder(folder));
+    public void EnsureFolder(string folder, DiskFlush flush) => Step(FileStep.EnsureFolder, () => disk.EnsureFolder(folder, flush));
 
     public IPrefsTempFile CreateTemp(string path)
     {
@@ -48,9 +48,9 @@ internal sealed class FaultyFileSystem : IPrefsFileSystem
         }, number);
     }
 
-    public void Replace(string source, string destination) => Step(FileStep.Replace, () => disk.Replace(source, destination));
+    public void Replace(string source, string destination, FileReplace how) => Step(FileStep.Replace, () => disk.Replace(source, destination, how));
 
-    public void FlushFolder(string folder) => Step(FileStep.FlushFolder, () => disk.FlushFolder(folder));
+    public void FlushFolder(string folder, DiskFlush flush) => Step(FileStep.FlushFolder, () => disk.FlushFolder(folder, flush));
 
     public void Delete(string path)
     {
@@ -89,7 +89,7 @@ internal sealed class FaultyFileSystem : IPrefsFileSystem
             }, number);
         }
 
-        public void FlushToDisk() => files.Step(FileStep.FlushFile, inner.FlushToDisk, number);
+        public void FlushToDisk(DiskFlush flush) => files.Step(FileStep.FlushFile, () => inner.FlushToDisk(flush), number);
 
         public void Dispose() => inner.Dispose();
     }

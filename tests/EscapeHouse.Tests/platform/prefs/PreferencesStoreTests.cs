@@ -65,6 +65,22 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Empty(folder.Log.Lines);
     }
 
+    /// <summary>
+    /// macOS's full flush, on a file system that has none (on Linux, which answers F_FULLFSYNC as an
+    /// unknown command, as a network disk on macOS does), falls back to fsync and still saves, folders too.
+    /// </summary>
+    [Fact]
+    public void A_full_flush_where_the_file_system_has_none_falls_back_to_fsync()
+    {
+        var nested = Path.Combine(folder.Path, "Application Support", "EscapeHouse", "prefs.json");
+        var store = new PreferencesStore(nested, folder.Log, sequence: SaveSequence.MacOS);
+        store.SetInt("flags", 5);
+        store.Save();
+
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(5, new PreferencesStore(nested, folder.Log).GetInt("flags"));
+    }
+
     [Fact]
     public void TheFirstSaveCreatesMissingFolders()
     {
