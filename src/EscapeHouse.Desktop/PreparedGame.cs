@@ -61,6 +61,7 @@ internal sealed class PreparedGame : IDisposable
         if (options.Offline)
             AdNetwork.Of(engine).Fill = AdFill.Unreachable;
         GameSetup.Start(engine);
+        engine.Scenes.SceneLoaded += _ => textures.LetIdleGo();
         prepare?.Invoke(engine);
         var renderer = new RaylibRenderer(textures, font, log) { Letterbox = expected };
         // The pictures the title shows start decoding now, side by side, while the window still opens.

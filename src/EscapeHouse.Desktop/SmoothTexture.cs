@@ -61,10 +61,13 @@ public static class SmoothTexture
         return texture;
     }
 
-    /// <summary>About what the texture holds in memory: four bytes a pixel, and a third more for its smaller copies.</summary>
+    /// <summary>What a picture's pixel takes in the driver: four bytes, as drivers keep even pictures without alpha.</summary>
+    public const int BytesPerPixel = 4;
+
+    /// <summary>About what the texture holds in memory: its pixels, and a third more for its smaller copies.</summary>
     public static long BytesOf(Texture2D texture)
     {
-        var pixels = (long)texture.Width * texture.Height * 4;
+        var pixels = (long)texture.Width * texture.Height * BytesPerPixel;
         return texture.Mipmaps > 1 ? pixels * 4 / 3 : pixels;
     }
 }

@@ -3,22 +3,25 @@ namespace EscapeHouse.Desktop;
 /// <summary>
 /// Decides which loaded pictures to let go of, so a walk through the whole house never keeps every
 /// picture in memory. Pictures drawn in the frame just presented always stay. The others stay too,
-/// the most recently drawn first, while together they fit in <c>idleBytes</c>: turning back to a view
-/// just left, or stepping out of a close-up, finds its pictures still there. Beyond that the least
-/// recently drawn are released, and loaded again if they are ever drawn again.
+/// the most recently drawn first, while together they fit in <see cref="IdleBytes"/>: turning back
+/// to a view just left, or stepping out of a close-up, finds its pictures still there. Beyond that
+/// the least recently drawn are released, and loaded again if they are ever drawn again. When the
+/// window shows another scene (<see cref="LetIdleGo"/>), what the old one drew is not coming back
+/// soon, so the first frame of the new one keeps only what it drew itself.
 /// </summary>
 public sealed class TextureBudget(long idleBytes)
 {
-    /// <summary>About ten full-view pictures at the default window size: a room's ring of views and its close-ups.</summary>
-    public const long DefaultIdleBytes = 16L * 1024 * 1024;
-
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly List<KeyValuePair<string, Entry>> _idle = [];
     private long _frame;
+    private bool _letIdleGo;
 
     public int Count => _entries.Count;
 
     public long Bytes { get; private set; }
+
+    /// <summary>How many bytes of pictures not drawn in the last frame may stay loaded.</summary>
+    public long IdleBytes { get; set; } = idleBytes;
 
     /// <summary>The picture at this path is loaded, of this size.</summary>
     public void Loaded(string path, long bytes)
@@ -36,6 +39,9 @@ public sealed class TextureBudget(long idleBytes)
             _entries[path] = entry with { LastDrawn = _frame };
     }
 
+    /// <summary>The next frame presented keeps only the pictures it drew: the window shows something else now.</summary>
+    public void LetIdleGo() => _letIdleGo = true;
+
     /// <summary>
     /// The frame was presented. Fills <paramref name="release"/> with the pictures to let go of now
     /// (least recently drawn first) and forgets them; the caller unloads them.
@@ -48,7 +54,9 @@ public sealed class TextureBudget(long idleBytes)
             if (entry.LastDrawn < _frame)
                 idle += entry.Bytes;
         _frame++;
-        if (idle <= idleBytes)
+        var allowed = _letIdleGo ? 0 : IdleBytes;
+        _letIdleGo = false;
+        if (idle <= allowed)
             return;
         _idle.Clear();
         foreach (var pair in _entries)
@@ -57,7 +65,7 @@ public sealed class TextureBudget(long idleBytes)
         _idle.Sort((a, b) => a.Value.LastDrawn.CompareTo(b.Value.LastDrawn));
         foreach (var (path, entry) in _idle)
         {
-            if (idle <= idleBytes)
+            if (idle <= allowed)
                 break;
             idle -= entry.Bytes;
             Bytes -= entry.Bytes;

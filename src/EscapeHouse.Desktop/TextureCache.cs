@@ -1,6 +1,7 @@
 using System.Numerics;
 using EscapeHouse.Platform.Assets;
 using EscapeHouse.Platform.Log;
+using EscapeHouse.Platform.Ui;
 using Raylib_cs;
 
 namespace EscapeHouse.Desktop;
@@ -16,16 +17,24 @@ namespace EscapeHouse.Desktop;
 /// can be asked for ahead (<see cref="Prefetch"/>): they are decoded and made ready on worker
 /// threads, several at once, and only uploaded on the drawing thread when drawn.
 /// </summary>
-public sealed class TextureCache(IAssetSource assets, ILog log, long idleBytes = TextureBudget.DefaultIdleBytes) : IDisposable
+public sealed class TextureCache(IAssetSource assets, ILog log) : IDisposable
 {
+    /// <summary>
+    /// Pictures not drawn lately stay while together they would cover this many canvases at the size
+    /// they are uploaded: a room's ring of views and a close-up, so turning round a room decodes
+    /// nothing again, and no more, so a walk through the house keeps little of it.
+    /// </summary>
+    private const float IdleCanvases = 2;
+
     private readonly Dictionary<string, Loaded> _byPath = new(StringComparer.Ordinal);
     private readonly HashSet<string> _broken = new(StringComparer.Ordinal);
-    private readonly TextureBudget _budget = new(idleBytes);
+    private readonly TextureBudget _budget = new(IdleBytesAt(1));
     private readonly List<string> _release = [];
     /// <summary>Textures let go of, unloaded once the frame that may still use them is shown.</summary>
     private readonly List<Texture2D> _retired = [];
     private readonly Dictionary<string, Task<Decoded>> _pending = new(StringComparer.Ordinal);
     private float _scale = 1;
+    private bool _uploaded;
 
     /// <summary>
     /// The window shows a picture pixel at this many window pixels. Called before a frame is drawn,
@@ -36,7 +45,17 @@ public sealed class TextureCache(IAssetSource assets, ILog log, long idleBytes =
         if (windowPixelsPerPicturePixel == _scale)
             return;
         _scale = windowPixelsPerPicturePixel;
+        _budget.IdleBytes = IdleBytesAt(_scale);
         Dispose();
+    }
+
+    /// <summary>The window shows another scene: pictures the next frame does not draw are let go of then.</summary>
+    public void LetIdleGo() => _budget.LetIdleGo();
+
+    private static long IdleBytesAt(float scale)
+    {
+        var canvas = SmoothTexture.UploadedSize(new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight) * PictureDensity.PixelsPerCanvasUnit, scale);
+        return (long)(IdleCanvases * canvas.X * canvas.Y * SmoothTexture.BytesPerPixel);
     }
 
     /// <summary>
@@ -96,7 +115,10 @@ public sealed class TextureCache(IAssetSource assets, ILog log, long idleBytes =
 
     /// <summary>
     /// Called after each frame presented: textures no frame needed for a while are released, and
-    /// pictures decoded ahead that the frame did not draw after all are let go of.
+    /// pictures decoded ahead that the frame did not draw after all are let go of. After a frame
+    /// that uploaded or released pictures, the memory freed with them goes back to the system: a
+    /// picture's decoded pixels are let go of as soon as the driver holds its copy, and without
+    /// this the C heap kept them (11 MB more on the first view of the house).
     /// </summary>
     public void FramePresented()
     {
@@ -105,18 +127,19 @@ public sealed class TextureCache(IAssetSource assets, ILog log, long idleBytes =
         foreach (var path in _release)
             if (_byPath.Remove(path, out var loaded))
                 _retired.Add(loaded.Texture);
+        var freed = _uploaded || _retired.Count > 0;
         UnloadRetired();
+        if (freed)
+            FreedMemory.GiveBack();
+        _uploaded = false;
     }
 
-    /// <summary>Unloads the textures let go of, and hands the memory they held back to the system.</summary>
+    /// <summary>Unloads the textures let go of.</summary>
     private void UnloadRetired()
     {
-        if (_retired.Count == 0)
-            return;
         foreach (var texture in _retired)
             Raylib.UnloadTexture(texture);
         _retired.Clear();
-        FreedMemory.GiveBack();
     }
 
     /// <summary>The picture decoded ahead for the window's present scale, if it was asked for, and with smaller copies if they are needed.</summary>
@@ -140,6 +163,7 @@ public sealed class TextureCache(IAssetSource assets, ILog log, long idleBytes =
             return null;
         }
         var texture = SmoothTexture.Upload(prepared);
+        _uploaded = true;
         if (Raylib.IsTextureValid(texture))
             return new Loaded(texture, prepared.Opaque, decoded.SmallerCopies);
         log.Error($"picture \"{texturePath}\" could not be made into a texture");
@@ -174,6 +198,7 @@ public sealed class TextureCache(IAssetSource assets, ILog log, long idleBytes =
         foreach (var loaded in _byPath.Values)
             _retired.Add(loaded.Texture);
         UnloadRetired();
+        FreedMemory.GiveBack();
         _byPath.Clear();
         _budget.Clear();
     }

@@ -4,7 +4,8 @@ namespace EscapeHouse.Tests.Desktop;
 
 /// <summary>
 /// Which pictures the window lets go of: never one the frame just presented drew, and of the rest
-/// only the least recently drawn, once together they pass the budget.
+/// only the least recently drawn, once together they pass the budget; after a change of scene,
+/// all the old scene drew.
 /// </summary>
 public class TextureBudgetTests
 {
@@ -74,6 +75,21 @@ public class TextureBudgetTests
 
         Assert.Empty(_released);
         Assert.Equal(10 * Picture, _budget.Bytes);
+    }
+
+    [Fact]
+    public void Another_scene_keeps_only_what_its_first_frame_drew_then_the_budget_holds_again()
+    {
+        Frame("title");
+        Frame("button");
+
+        _budget.LetIdleGo();
+        Frame("hall");
+
+        Assert.Equal(["button", "title"], _released.Order());
+        Frame("bench");
+        Frame("door");
+        Assert.Equal(2, _released.Count);
     }
 
     [Fact]
