@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.Unicode;
@@ -241,9 +240,9 @@ public static class PrefsFileFormat
     private static string Checksum(int format, ReadOnlySpan<byte> valuesJson)
     {
         var header = Encoding.ASCII.GetBytes(format.ToString(CultureInfo.InvariantCulture) + "\n");
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(header);
-        hash.AppendData(valuesJson);
-        return Convert.ToHexStringLower(hash.GetHashAndReset());
+        var hash = new Sha256();
+        hash.Append(header);
+        hash.Append(valuesJson);
+        return Convert.ToHexStringLower(hash.Finish());
     }
 }
