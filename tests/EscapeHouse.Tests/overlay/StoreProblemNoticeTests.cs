@@ -44,22 +44,29 @@ public sealed class StoreProblemNoticeTests : IDisposable
         Assert.False(NoticeShown(host));
     }
 
-    [Fact]
-    public void A_save_that_fails_during_play_is_told_and_the_values_are_kept()
+    /// <summary>The game scene of a game under way, its saves kept in memory.</summary>
+    private HeadlessHost GameUnderWay(MemoryPreferences prefs)
     {
-        var prefs = new MemoryPreferences();
         prefs.SetInt(Const.FIRSTPLAY, 1);
         _host = new HeadlessHost(TestAssets.Over("core"), prefs);
         GameSetup.Configure(_host.Engine);
         _host.LoadScene("MainGame");
         _host.Step(20);
-        Assert.False(NoticeShown(_host));
+        return _host;
+    }
+
+    [Fact]
+    public void A_save_that_fails_during_play_is_told_and_the_values_are_kept()
+    {
+        var prefs = new MemoryPreferences();
+        var host = GameUnderWay(prefs);
+        Assert.False(NoticeShown(host));
 
         prefs.FailSavesWith = "No space left on device";
         EscapeHouse.Core.GameManager.Instance!.AddFlag(LocalFlag.GotCrowbar);
-        _host.Step(20);
-        Assert.True(NoticeShown(_host));
-        Assert.Contains("No space left on device", NoticeText(_host));
+        host.Step(20);
+        Assert.True(NoticeShown(host));
+        Assert.Contains("No space left on device", NoticeText(host));
         Assert.Equal((int)(LocalFlag.NONE | LocalFlag.GotCrowbar), prefs.GetInt(Const.LOCALFLAGS));
     }
 
@@ -67,22 +74,18 @@ public sealed class StoreProblemNoticeTests : IDisposable
     public void A_failing_save_is_told_once_per_cause_and_again_after_a_save_succeeded()
     {
         var prefs = new MemoryPreferences();
-        prefs.SetInt(Const.FIRSTPLAY, 1);
-        _host = new HeadlessHost(TestAssets.Over("core"), prefs);
-        GameSetup.Configure(_host.Engine);
-        _host.LoadScene("MainGame");
-        _host.Step(20);
+        var host = GameUnderWay(prefs);
         var game = EscapeHouse.Core.GameManager.Instance!;
         var told = new List<bool>();
         void Move(string? failure, LocalFlag flag)
         {
             prefs.FailSavesWith = failure;
-            var before = _host.Log.Errors.Count(e => e.StartsWith("told the player", StringComparison.Ordinal));
+            var before = host.Log.Errors.Count(e => e.StartsWith("told the player", StringComparison.Ordinal));
             game.AddFlag(flag);
-            _host.Step(20);
-            told.Add(_host.Log.Errors.Count(e => e.StartsWith("told the player", StringComparison.Ordinal)) > before);
-            _host.TapAt(_host.Node("NoticeBoard").Find("Panel/Card/OkButton")!.Rect.CanvasQuad.Bounds.Centre);
-            _host.Step(30);
+            host.Step(20);
+            told.Add(host.Log.Errors.Count(e => e.StartsWith("told the player", StringComparison.Ordinal)) > before);
+            host.TapAt(host.Node("NoticeBoard").Find("Panel/Card/OkButton")!.Rect.CanvasQuad.Bounds.Centre);
+            host.Step(30);
         }
 
         Move("No space left on device", LocalFlag.GotCrowbar);

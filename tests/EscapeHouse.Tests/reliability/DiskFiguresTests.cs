@@ -42,7 +42,7 @@ public sealed class DiskFiguresTests(ITestOutputHelper output)
                      })
             {
                 output.WriteLine(result.Figure);
-                Assert.True(result.Passed, result.Figure);
+                Assert.True(result.Passed, string.Join('\n', [result.Figure, .. result.Failures]));
             }
         }
     }

@@ -72,20 +72,16 @@ public sealed class FullDiskTests
 
         var log = new MemoryLog();
         var store = new PreferencesStore(prefsFile, log);
-        using (var host = new HeadlessHost(TestAssets.Over("core"), store))
+        using (var host = GameOn(store))
         {
-            GameSetup.Configure(host.Engine);
-            host.LoadScene("MainGame");
             var game = GameManager.Instance!;
             Assert.True(game.HasFlag(GameFlag.BoarInputCleared));
 
             game.AddFlag(GameFlag.BookInputCleared);
             host.StepSeconds(0.5);
             // The player is told the save failed, agrees, and plays on.
-            var notice = host.Node("NoticeBoard");
-            Assert.True(notice.GetComponent<EscapeHouse.Platform.Ui.Canvas>()!.Enabled);
-            host.TapAt(notice.Find("Panel/Card/OkButton")!.Rect.CanvasQuad.Bounds.Centre);
-            host.StepSeconds(0.5);
+            Assert.True(host.Node("NoticeBoard").GetComponent<EscapeHouse.Platform.Ui.Canvas>()!.Enabled);
+            Agree(host);
             host.Tap("RightButton");
             host.StepSeconds(0.5);
 
@@ -109,17 +105,13 @@ public sealed class FullDiskTests
 
         var log = new MemoryLog();
         var store = new PreferencesStore(prefsFile, log);
-        using (var host = new HeadlessHost(TestAssets.Over("core"), store))
+        using (var host = GameOn(store))
         {
-            GameSetup.Configure(host.Engine);
-            host.LoadScene("MainGame");
             host.StepSeconds(0.5);
-            var notice = host.Node("NoticeBoard");
-            var told = notice.Find("Panel/Card/Message")!.GetComponent<EscapeHouse.Platform.Ui.Text>()!.Value;
+            var told = host.Node("NoticeBoard").Find("Panel/Card/Message")!.GetComponent<EscapeHouse.Platform.Ui.Text>()!.Value;
             Assert.Contains("could not be moved aside\n(Read-only file system)", told);
             Assert.DoesNotContain("kept as", told);
-            host.TapAt(notice.Find("Panel/Card/OkButton")!.Rect.CanvasQuad.Bounds.Centre);
-            host.StepSeconds(0.5);
+            Agree(host);
 
             var game = GameManager.Instance!;
             game.AddFlag(LocalFlag.GotCrowbar);
@@ -131,5 +123,21 @@ public sealed class FullDiskTests
         Assert.Equal(PreferencesProblemKind.DamagedNotMoved, store.LoadProblem?.Kind);
         Assert.Equal(3, log.Errors.Count(error => error.StartsWith("Did not save preferences", StringComparison.Ordinal)));
         Assert.Equal(damaged, File.ReadAllBytes(prefsFile));
+    }
+
+    /// <summary>The game scene on the store, as a player starting the game would meet it.</summary>
+    private static HeadlessHost GameOn(IPreferences store)
+    {
+        var host = new HeadlessHost(TestAssets.Over("core"), store);
+        GameSetup.Configure(host.Engine);
+        host.LoadScene("MainGame");
+        return host;
+    }
+
+    /// <summary>The player reads the notice and taps OK.</summary>
+    private static void Agree(HeadlessHost host)
+    {
+        host.TapAt(host.Node("NoticeBoard").Find("Panel/Card/OkButton")!.Rect.CanvasQuad.Bounds.Centre);
+        host.StepSeconds(0.5);
     }
 }

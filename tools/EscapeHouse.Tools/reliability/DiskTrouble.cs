@@ -23,7 +23,7 @@ public static class DiskTrouble
             ? PlayOn(disk, random, disk.MakeReadOnly, "Read-only file system")
             : StartOnDamage(disk, random));
 
-    private static DiskTroubleResult Run(string name, TroubledDisk disk, int cases, int seed, Func<Random, int, (bool Survived, bool Lost)> play)
+    private static DiskTroubleResult Run(string name, TroubledDisk disk, int cases, int seed, Func<Random, int, (string? Failure, bool Lost)> play)
     {
         var random = new Random(seed);
         var result = new DiskTroubleResult(name, disk.Kind);
@@ -32,8 +32,8 @@ public static class DiskTrouble
             disk.Clear();
             try
             {
-                var (survived, lost) = play(random, index);
-                result.Add(survived, lost);
+                var (failure, lost) = play(random, index);
+                result.Add(failure == null, lost, $"case {index}: {failure}");
             }
             finally
             {
@@ -44,13 +44,14 @@ public static class DiskTrouble
         return result;
     }
 
-    private static (bool Survived, bool Lost) PlayOn(TroubledDisk disk, Random random, Action trouble, string cause)
+    private static (string? Failure, bool Lost) PlayOn(TroubledDisk disk, Random random, Action trouble, string cause)
     {
         var file = Path.Combine(disk.Folder, "prefs.json");
         var store = new PreferencesStore(file, new MemoryLog(), disk.Files);
         var rounds = random.Next(3, 12);
         var troubleAt = random.Next(1, rounds + 1);
-        var (acknowledged, told, lost) = (0, true, false);
+        var acknowledged = 0;
+        string? failure = null;
         for (var round = 1; round <= rounds; round++)
         {
             if (round == troubleAt)
@@ -59,18 +60,20 @@ public static class DiskTrouble
             store.Save();
             if (store.SaveProblem is null)
                 acknowledged = round;
-            else
-                told &= store.SaveProblem.Cause == cause;
-            lost |= SavedRound(disk, file) < acknowledged;
+            else if (store.SaveProblem.Cause != cause)
+                failure ??= $"save {round} failed, told as \"{store.SaveProblem.Cause}\"";
+            if (SavedRound(disk, file) is var saved && saved < acknowledged)
+                return ($"the file held round {saved} once save {acknowledged} was acknowledged", true);
         }
 
         disk.Mend();
         store.Save();
-        lost |= store.SaveProblem is not null || SavedRound(disk, file) != rounds;
-        return (told && !lost && acknowledged < rounds, lost);
+        if (store.SaveProblem is not null || SavedRound(disk, file) != rounds)
+            return ($"once mended, the save did not land ({store.SaveProblem?.Message})", true);
+        return (failure ?? (acknowledged < rounds ? null : "no save failed"), false);
     }
 
-    private static (bool Survived, bool Lost) StartOnDamage(TroubledDisk disk, Random random)
+    private static (string? Failure, bool Lost) StartOnDamage(TroubledDisk disk, Random random)
     {
         var file = Path.Combine(disk.Folder, "prefs.json");
         var damaged = Damage(random);
@@ -86,19 +89,27 @@ public static class DiskTrouble
         }
 
         var notSaved = log.Errors.Count(error => error.StartsWith("Did not save preferences", StringComparison.Ordinal));
-        var lost = !File.Exists(file) || !File.ReadAllBytes(file).AsSpan().SequenceEqual(damaged);
-        var told = store.LoadProblem is { Kind: PreferencesProblemKind.DamagedNotMoved } problem && problem.KeptCopyPath == file;
-        return (told && notSaved == saves && !lost, lost);
+        if (!File.Exists(file) || !File.ReadAllBytes(file).AsSpan().SequenceEqual(damaged))
+            return ("the damaged file did not stay as it was", true);
+        if (store.LoadProblem is not { Kind: PreferencesProblemKind.DamagedNotMoved } problem || problem.KeptCopyPath != file)
+            return ($"the damaged file was told as {store.LoadProblem?.Kind.ToString() ?? "nothing"}", false);
+        return (notSaved == saves ? null : $"{notSaved} of {saves} saves not made were logged", false);
     }
 
-    /// <summary>A saved game damaged so that it fails its checksum: a bit flipped, or cut short.</summary>
+    /// <summary>A saved game cut short or with a bit flipped, so that it reads as damage (not every cut or flip does: the last line feed, say).</summary>
     private static byte[] Damage(Random random)
     {
-        var bytes = PrefsFileFormat.Encode(new Dictionary<string, PrefValue> { [RoundKey] = PrefValue.Of(7), ["flags"] = PrefValue.Of(5) });
-        if (random.Next(2) == 0)
-            return bytes[..random.Next(bytes.Length)];
-        bytes[random.Next(bytes.Length)] ^= (byte)(1 << random.Next(8));
-        return PrefsFileFormat.Decode(bytes).Verdict == PrefsFileVerdict.Damaged ? bytes : bytes[..^2];
+        var saved = PrefsFileFormat.Encode(new Dictionary<string, PrefValue> { [RoundKey] = PrefValue.Of(7), ["flags"] = PrefValue.Of(5) });
+        while (true)
+        {
+            var damaged = (byte[])saved.Clone();
+            if (random.Next(2) == 0)
+                damaged = damaged[..random.Next(damaged.Length)];
+            else
+                damaged[random.Next(damaged.Length)] ^= (byte)(1 << random.Next(8));
+            if (PrefsFileFormat.Decode(damaged).Verdict == PrefsFileVerdict.Damaged)
+                return damaged;
+        }
     }
 
     /// <summary>Round r: its number, the flags, and an album of a few photos per round, so the file grows.</summary>
@@ -132,14 +143,20 @@ public sealed class DiskTroubleResult(string name, string kind)
     /// <summary>Cases after which an acknowledged save, or a damaged file kept for the player, was gone.</summary>
     public int Lost { get; private set; }
 
+    private readonly List<string> failures = [];
+
+    public IReadOnlyList<string> Failures => failures;
+
     public bool Passed => Survived == Cases && Lost == 0;
 
     public string Figure => $"{name}: cases {Cases}, survived {Survived}, lost {Lost} ({kind})";
 
-    internal void Add(bool survived, bool lost)
+    internal void Add(bool survived, bool lost, string what)
     {
         Cases++;
         Survived += survived ? 1 : 0;
         Lost += lost ? 1 : 0;
+        if (!survived)
+            failures.Add(what);
     }
 }

@@ -50,9 +50,9 @@ public static class ReliabilityCommand
         using (var disk = TroubledDisk.Open())
         {
             var full = DiskTrouble.FullDisk(disk, plan.DiskCases, ReliabilityPlan.DiskSeed);
-            passed &= Report(output, full.Figure, full.Passed, []);
+            passed &= Report(output, full.Figure, full.Passed, full.Failures);
             var readOnly = DiskTrouble.ReadOnly(disk, plan.DiskCases, ReliabilityPlan.DiskSeed);
-            passed &= Report(output, readOnly.Figure, readOnly.Passed, []);
+            passed &= Report(output, readOnly.Figure, readOnly.Passed, readOnly.Failures);
         }
 
         var damaged = DamagedSaves.Run(content.ForSoak(), plan.DamagedSaveCases, ReliabilityPlan.DiskSeed, ReliabilityPlan.FuzzTimeout);
