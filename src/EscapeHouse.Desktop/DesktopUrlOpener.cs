@@ -5,25 +5,38 @@ using EscapeHouse.Platform.Log;
 namespace EscapeHouse.Desktop;
 
 /// <summary>
-/// Opens addresses through the desktop's own opener (xdg-open on Linux), which the engine gives only
-/// web pages and the game's own files. The opener either hands the address on and ends, or keeps
-/// running as the program that shows it; so an opener that ends with a failure, or cannot be
-/// started at all, counts as not opened, and one still running after a while as opened.
+/// Opens addresses through the system's own opener, which the engine gives only web pages and the
+/// game's own files: xdg-open on Linux, open on macOS, and on Windows the shell's ShellExecute, which
+/// hands the address to the program registered for it. The address always goes as one argument to
+/// that program and never through a command shell, so nothing in it is read as a command. An opener
+/// either hands the address on and ends, or keeps running as the program that shows it; so an opener
+/// that ends with a failure, or cannot be started at all, counts as not opened, and one still running
+/// after a while as opened.
 /// </summary>
 public sealed class DesktopUrlOpener(ILog log, string? opener = null) : IUrlOpener
 {
     private static readonly TimeSpan OpenerPatience = TimeSpan.FromSeconds(10);
 
-    private readonly string? _opener = opener ?? (OperatingSystem.IsWindows() ? null : OperatingSystem.IsMacOS() ? "open" : "xdg-open");
+    private readonly string? _opener = opener ?? OpenerOf(HostSystems.Current);
+
+    /// <summary>The program that opens addresses on <paramref name="system"/>, or null for Windows' ShellExecute.</summary>
+    public static string? OpenerOf(HostSystem system) => system switch
+    {
+        HostSystem.Windows => null,
+        HostSystem.MacOS => "open",
+        _ => "xdg-open",
+    };
+
+    /// <summary>How the opener is started for the address: the program with the address as its one argument, or ShellExecute on the address itself.</summary>
+    public static ProcessStartInfo StartOf(string? opener, Uri address) => opener == null
+        ? new ProcessStartInfo(address.AbsoluteUri) { UseShellExecute = true }
+        : new ProcessStartInfo(opener, [address.AbsoluteUri]) { UseShellExecute = false };
 
     public Task<bool> Open(Uri address)
     {
         try
         {
-            var start = _opener == null
-                ? new ProcessStartInfo(address.AbsoluteUri) { UseShellExecute = true }
-                : new ProcessStartInfo(_opener, [address.AbsoluteUri]) { UseShellExecute = false };
-            var process = Process.Start(start);
+            var process = Process.Start(StartOf(_opener, address));
             return process == null ? Task.FromResult(true) : Watch(process, address);
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
