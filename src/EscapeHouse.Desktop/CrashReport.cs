@@ -1,3 +1,5 @@
+using System.Text;
+using EscapeHouse.Platform.Files;
 using EscapeHouse.Platform.Log;
 
 namespace EscapeHouse.Desktop;
@@ -17,16 +19,21 @@ public sealed class CrashReport(string markerFile, ILog log, string logFile)
     public bool Begin()
     {
         var lastRunEnded = !File.Exists(markerFile);
+        var folder = Path.GetDirectoryName(markerFile)!;
+        string problem;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(markerFile)!);
-            File.WriteAllText(markerFile, logFile);
+            Directory.CreateDirectory(folder);
+            // Made new and renamed into place, never written through a link left under its name.
+            new DataFolderFiles(folder).TryReplace([Path.GetFileName(markerFile)], Encoding.UTF8.GetBytes(logFile), out problem);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Without the mark the next start cannot tell of a crash; the game itself is not affected.
-            log.Error($"could not note the start of this run in {markerFile}: {e.Message}");
+            problem = e.Message;
         }
+        // Without the mark the next start cannot tell of a crash; the game itself is not affected.
+        if (problem.Length > 0)
+            log.Error($"could not note the start of this run in {markerFile}: {problem}");
         if (!lastRunEnded)
             log.Error(LastRunMessage);
         return !lastRunEnded;

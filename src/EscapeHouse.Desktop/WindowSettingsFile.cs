@@ -1,4 +1,6 @@
+using System.Text;
 using System.Text.Json;
+using EscapeHouse.Platform.Files;
 using EscapeHouse.Platform.Log;
 
 namespace EscapeHouse.Desktop;
@@ -44,31 +46,34 @@ public sealed class WindowSettingsFile(string path, ILog log)
     }
 
     /// <summary>
-    /// Writes the settings whole: into a file beside the real one, then renamed over it, so a game
-    /// stopped while writing leaves the old settings and never half of the new ones.
+    /// Writes the settings whole: into a file beside the real one, made new and never through a link
+    /// left there, then renamed over it, so a game stopped while writing leaves the old settings and
+    /// never half of the new ones.
     /// </summary>
     public bool Save(WindowSettings settings)
     {
-        var temp = FilePath + ".tmp";
+        var folder = Path.GetDirectoryName(FilePath)!;
+        var text = JsonSerializer.Serialize(new
+        {
+            format = Format,
+            width = settings.Width,
+            height = settings.Height,
+            fullscreen = settings.Fullscreen,
+            showHotspots = settings.ShowHotspots,
+        }, Indented) + "\n";
+        string problem;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            File.WriteAllText(temp, JsonSerializer.Serialize(new
-            {
-                format = Format,
-                width = settings.Width,
-                height = settings.Height,
-                fullscreen = settings.Fullscreen,
-                showHotspots = settings.ShowHotspots,
-            }, Indented) + "\n");
-            File.Move(temp, FilePath, overwrite: true);
-            return true;
+            Directory.CreateDirectory(folder);
+            if (new DataFolderFiles(folder).TryReplace([Path.GetFileName(FilePath)], Encoding.UTF8.GetBytes(text), out problem))
+                return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"the window settings could not be saved to {FilePath} ({e.Message})");
-            return false;
+            problem = e.Message;
         }
+        log.Error($"the window settings could not be saved to {FilePath} ({problem})");
+        return false;
     }
 
     /// <summary>What the text holds, each part that cannot be used taking its default; <paramref name="problems"/> says which and why.</summary>

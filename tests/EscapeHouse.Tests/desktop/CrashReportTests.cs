@@ -16,6 +16,21 @@ public sealed class CrashReportTests : IDisposable
 
     private CrashReport Report() => new(Path.Combine(_data, CrashReport.MarkerFileName), _log, "/logs/game.log");
 
+    [Theory]
+    [InlineData(CrashReport.MarkerFileName)]
+    [InlineData(CrashReport.MarkerFileName + ".tmp")]
+    public void A_link_planted_in_the_marks_place_is_never_written_through(string planted)
+    {
+        var outside = Path.Combine(_data, "outside.txt");
+        File.WriteAllText(outside, "not the game's");
+        File.CreateSymbolicLink(Path.Combine(_data, planted), outside);
+
+        Report().Begin();
+
+        Assert.Equal("not the game's", File.ReadAllText(outside));
+        Assert.Null(new FileInfo(Path.Combine(_data, CrashReport.MarkerFileName)).LinkTarget);
+    }
+
     [Fact]
     public void A_run_that_finished_leaves_nothing_to_tell()
     {

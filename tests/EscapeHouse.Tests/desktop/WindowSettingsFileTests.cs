@@ -36,6 +36,19 @@ public sealed class WindowSettingsFileTests : IDisposable
         Assert.False(System.IO.File.Exists(FilePath + ".tmp"));
     }
 
+    [Fact]
+    public void A_link_planted_as_the_temporary_file_is_never_written_through()
+    {
+        var outside = Path.Combine(_folder, "outside.txt");
+        System.IO.File.WriteAllText(outside, "not the game's");
+        System.IO.File.CreateSymbolicLink(FilePath + ".tmp", outside);
+
+        Assert.True(File().Save(WindowSettings.Default));
+
+        Assert.Equal("not the game's", System.IO.File.ReadAllText(outside));
+        Assert.Equal(WindowSettings.Default, File().Load());
+    }
+
     [Theory]
     [InlineData("", "not JSON")]
     [InlineData("{\"format\": 1, \"width\": 800, \"hei", "not JSON")]
