@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using EscapeHouse.Platform.Assets;
 
 namespace EscapeHouse.Platform.Host;
@@ -20,20 +19,17 @@ public enum AddressKind
 /// of what the game may open: a web page, or one of the game's own files, which it opens as that
 /// file's address in its own assets folder and nothing else.
 /// </summary>
-public sealed partial record Address(AddressKind Kind, string Setting, Uri? Uri, string Problem)
+public sealed record Address(AddressKind Kind, string Setting, Uri? Uri, string Problem)
 {
     /// <summary>True when the system's opener may be given <see cref="Uri"/>.</summary>
     public bool CanOpen => Uri != null;
-
-    [GeneratedRegex("^[A-Za-z][A-Za-z0-9+.-]*:")]
-    private static partial Regex Scheme();
 
     public static Address Resolve(string? setting, IAssetSource assets)
     {
         var text = (setting ?? "").Trim();
         if (text.Length == 0)
             return new Address(AddressKind.Empty, text, null, "no address is set");
-        if (Scheme().IsMatch(text))
+        if (StartsWithScheme(text))
         {
             return Uri.TryCreate(text, UriKind.Absolute, out var web) && (web.Scheme == Uri.UriSchemeHttps || web.Scheme == Uri.UriSchemeHttp) && web.Host.Length > 0
                 ? new Address(AddressKind.Web, text, web, "")
@@ -54,4 +50,19 @@ public sealed partial record Address(AddressKind Kind, string Setting, Uri? Uri,
     }
 
     private static Address Refused(string setting, string why) => new(AddressKind.Refused, setting, null, why);
+
+    /// <summary>
+    /// Whether the text opens with a scheme and its colon: a letter, then letters, digits, "+", "-"
+    /// or ".". Looked at by hand: the regular expressions library alone took 0.7 MB to load.
+    /// </summary>
+    private static bool StartsWithScheme(string text)
+    {
+        var colon = text.IndexOf(':');
+        if (colon < 1 || !char.IsAsciiLetter(text[0]))
+            return false;
+        foreach (var c in text.AsSpan(1, colon - 1))
+            if (!char.IsAsciiLetterOrDigit(c) && c is not ('+' or '-' or '.'))
+                return false;
+        return true;
+    }
 }

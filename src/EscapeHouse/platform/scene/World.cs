@@ -17,7 +17,7 @@ public sealed class World(Engine engine)
     // Components created but not yet through their scene-start step. While none of them could start
     // (there are none, or they are switched off), the frame's start pass has nothing to look for.
     private readonly List<Component> _awaitingStart = [];
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> HasOwnUpdate = new();
+    private static readonly Dictionary<Type, bool> HasOwnUpdate = [];
 
     public Engine Engine { get; } = engine;
     public IReadOnlyList<Node> Roots => RootList;
@@ -92,9 +92,19 @@ public sealed class World(Engine engine)
         return _withUpdate;
     }
 
-    private static bool OverridesUpdate(Type type) =>
-        HasOwnUpdate.GetOrAdd(type, static t =>
-            t.GetMethod(nameof(Component.Update), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component));
+    /// <summary>
+    /// Answered once per type, for worlds on any thread (the title is built while the window opens);
+    /// under a lock rather than in a concurrent dictionary, whose library the game loads for nothing else.
+    /// </summary>
+    private static bool OverridesUpdate(Type type)
+    {
+        lock (HasOwnUpdate)
+        {
+            if (!HasOwnUpdate.TryGetValue(type, out var overrides))
+                HasOwnUpdate[type] = overrides = type.GetMethod(nameof(Component.Update), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+            return overrides;
+        }
+    }
 
     private static void Collect(Node node, List<Component> into)
     {
