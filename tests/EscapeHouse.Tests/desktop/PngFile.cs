@@ -36,5 +36,7 @@ public sealed class PngFile
         return seen.Count;
     }
 
-    public static PngFile Read(string path) => new(Png.Decode(File.ReadAllBytes(path)));
+    public static PngFile Read(string path) => FromBytes(File.ReadAllBytes(path));
+
+    public static PngFile FromBytes(byte[] png) => new(Png.Decode(png));
 }

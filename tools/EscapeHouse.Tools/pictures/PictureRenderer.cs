@@ -34,24 +34,37 @@ public static class PictureRenderer
             using var basePicture = Draw(spec, under.Draw, null);
             KeepOnlyDifferences(whole, basePicture);
         }
-        using var image = SKImage.FromBitmap(whole);
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        return new RenderedPicture(data.ToArray(), new DrawnPicture(spec.Path, spec.Base?.Path, figures));
+        return new RenderedPicture(Png(whole), new DrawnPicture(spec.Path, spec.Base?.Path, figures));
     }
 
-    /// <summary>Draws a picture at its pixel size; with a log, its figures are noted (and one may be left out).</summary>
-    internal static SKBitmap Draw(PictureSpec spec, Action<SKCanvas> draw, FigureLog? log)
+    /// <summary>A picture drawn <paramref name="pixelWidth"/> pixels wide instead of its own size: the packages' icons, which each system wants at many sizes.</summary>
+    public static byte[] RenderPng(PictureSpec spec, int pixelWidth)
     {
-        var bitmap = new SKBitmap(new SKImageInfo(spec.PixelWidth, spec.PixelHeight, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        using var bitmap = Draw(spec, spec.Draw, null, pixelWidth / spec.UnitWidth);
+        return Png(bitmap);
+    }
+
+    /// <summary>Draws a picture at its pixel size, or another density; with a log, its figures are noted (and one may be left out).</summary>
+    internal static SKBitmap Draw(PictureSpec spec, Action<SKCanvas> draw, FigureLog? log, float pixelsPerUnit = PictureScale.PixelsPerUnit)
+    {
+        var size = new SKImageInfo((int)MathF.Round(spec.UnitWidth * pixelsPerUnit), (int)MathF.Round(spec.UnitHeight * pixelsPerUnit), SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var bitmap = new SKBitmap(size);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
-        canvas.Scale(PictureScale.PixelsPerUnit);
+        canvas.Scale(pixelsPerUnit);
         if (log != null)
             Figures.With(log, () => draw(canvas));
         else
             draw(canvas);
         canvas.Flush();
         return bitmap;
+    }
+
+    private static byte[] Png(SKBitmap bitmap)
+    {
+        using var image = SKImage.FromBitmap(bitmap);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
     }
 
     /// <summary>

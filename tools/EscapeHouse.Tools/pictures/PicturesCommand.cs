@@ -19,7 +19,8 @@ public static class PicturesCommand
             return 1;
         }
         var (written, stale) = Generate(root);
-        output.WriteLine($"pictures: {written} written, {stale} stale removed");
+        var icons = AppIconFiles.Write(Path.Combine(root, "..", AppIconFiles.Folder));
+        output.WriteLine($"pictures: {written} written, {stale} stale removed; {icons} icon files for the packages");
         return 0;
     }
 
