@@ -26,6 +26,20 @@ public sealed class PngFile
         return (data[i] << 16) | (data[i + 1] << 8) | data[i + 2];
     }
 
+    /// <summary>
+    /// Whether the two pictures show different things: more than a few points of a grid every
+    /// <paramref name="step"/> pixels differ, so a blinking caret or one changed letter does not count.
+    /// </summary>
+    public bool Differs(PngFile other, int step = 8)
+    {
+        var changed = 0;
+        for (var y = 0; y < Height; y += step)
+            for (var x = 0; x < Width; x += step)
+                if (Rgb(x, y) != other.Rgb(x, y))
+                    changed++;
+        return changed > 40;
+    }
+
     /// <summary>How many different colours the picture holds (sampled on a grid for speed).</summary>
     public int DistinctColours(int step = 3)
     {

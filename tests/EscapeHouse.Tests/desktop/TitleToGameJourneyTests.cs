@@ -70,9 +70,9 @@ public sealed class TitleToGameJourneyTests : IDisposable
         // Every step changed the picture, and every picture is a drawn screen, not a blank one.
         Assert.All(shots, s => Assert.True(s.DistinctColours() > 8, "a screenshot is nearly blank"));
         for (var i = 1; i < shots.Count; i++)
-            Assert.True(Differs(shots[i - 1], shots[i]), $"screenshot {i} shows the same as screenshot {i - 1}");
+            Assert.True(shots[i - 1].Differs(shots[i]), $"screenshot {i} shows the same as screenshot {i - 1}");
         // The title comes back after the way home and the game after Continue.
-        Assert.False(Differs(shots[0], shots[4]), "the way home did not return to the title");
+        Assert.False(shots[0].Differs(shots[4]), "the way home did not return to the title");
 
         var saved = new PreferencesStore(Path.Combine(_data, "prefs.json"), new MemoryLog());
         Assert.NotEqual(0, saved.GetInt(Const.ITEMBUTTON1));
@@ -83,14 +83,4 @@ public sealed class TitleToGameJourneyTests : IDisposable
     }
 
     private void CloseWelcome(LiveWindow window) => _play.CloseWelcome(window);
-
-    private static bool Differs(PngFile a, PngFile b)
-    {
-        var changed = 0;
-        for (var y = 0; y < a.Height; y += 8)
-            for (var x = 0; x < a.Width; x += 8)
-                if (a.Rgb(x, y) != b.Rgb(x, y))
-                    changed++;
-        return changed > 40;
-    }
 }

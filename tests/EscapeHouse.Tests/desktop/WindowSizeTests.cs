@@ -112,25 +112,15 @@ public sealed class WindowSizeTests : IDisposable
         window.Tap(_twin.CentreOf("CreditButton"));
         LiveWindow.Wait(1.2);
         var open = window.Grab();
-        Assert.True(Differs(before, open), $"after \"{step}\" an instant click on Credits opened nothing");
+        Assert.True(before.Differs(open, step: 6), $"after \"{step}\" an instant click on Credits opened nothing");
         window.Tap(_twin.CentreOf("CreditExitButton"));
         LiveWindow.Wait(1.2);
-        Assert.False(Differs(before, window.Grab()), $"after \"{step}\" an instant click on the credits' exit did not close them");
+        Assert.False(before.Differs(window.Grab(), step: 6), $"after \"{step}\" an instant click on the credits' exit did not close them");
     }
 
     private void AssertNewGameStarts(LiveWindow window)
     {
         window.Tap(_twin.CentreOf("NewGameButton"));
         window.WaitForLog("first frame of \"MainGame\"", "the game scene after an instant click on New Game");
-    }
-
-    private static bool Differs(PngFile a, PngFile b)
-    {
-        var changed = 0;
-        for (var y = 0; y < a.Height; y += 6)
-            for (var x = 0; x < a.Width; x += 6)
-                if (a.Rgb(x, y) != b.Rgb(x, y))
-                    changed++;
-        return changed > 40;
     }
 }
