@@ -1,8 +1,6 @@
 using System.Collections;
-using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
-using EscapeHouse.Platform;
 using EscapeHouse.Platform.Assets;
 using EscapeHouse.Platform.Scene;
 
@@ -10,8 +8,8 @@ namespace EscapeHouse.Content.Loading;
 
 /// <summary>
 /// Fills records from their JSON objects. A field holding another record takes its name (linked
-/// once the whole set is read) or an object written in place; enumerations take names ("A|B" or a
-/// list for a set of bits); vectors take [x, y]; pictures and templates take asset paths.
+/// once the whole set is read) or an object written in place; plain values are read by the rules
+/// every file shares (<see cref="JsonValues"/>); pictures and templates take asset paths.
 /// </summary>
 internal sealed class RecordReader(ContentSetBuilder builder, SpriteLibrary sprites, Func<string, NodeTemplate> templates)
 {
@@ -118,69 +116,22 @@ internal sealed class RecordReader(ContentSetBuilder builder, SpriteLibrary spri
 
     private object? ReadValue(Type type, JsonElement v, RecordPlace place, string path)
     {
-        if (type == typeof(string))
-            return v.ValueKind == JsonValueKind.String ? v.GetString() : throw Fail(place, path, "expected a string");
-        if (type == typeof(bool))
-            return v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : throw Fail(place, path, "expected true or false");
-        if (type == typeof(int))
-            return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) ? i : throw Fail(place, path, "expected a whole number");
-        if (type == typeof(float))
-            return v.ValueKind == JsonValueKind.Number ? v.GetSingle() : throw Fail(place, path, "expected a number");
-        if (type.IsEnum)
-            return ReadEnum(type, v, place, path);
-        if (type == typeof(Vector2))
+        if (JsonValues.Reads(type))
         {
-            var n = Numbers(v, 2, "[x, y]", place, path);
-            return new Vector2(n[0], n[1]);
-        }
-        if (type == typeof(Vector3))
-        {
-            var n = Numbers(v, 3, "[x, y, z]", place, path);
-            return new Vector3(n[0], n[1], n[2]);
-        }
-        if (type == typeof(Quaternion))
-        {
-            var n = Numbers(v, 4, "[x, y, z, w]", place, path);
-            return new Quaternion(n[0], n[1], n[2], n[3]);
-        }
-        if (type == typeof(RectF))
-        {
-            var n = Numbers(v, 4, "[x, y, width, height]", place, path);
-            return new RectF(n[0], n[1], n[2], n[3]);
+            try
+            {
+                return JsonValues.Read(type, v);
+            }
+            catch (FormatException e)
+            {
+                throw Fail(place, path, e.Message);
+            }
         }
         if (type == typeof(Sprite))
             return sprites.Get(AssetPathOf(typeof(Sprite), v, place, path));
         if (type == typeof(NodeTemplate))
             return ReadTemplate(v, place, path);
         throw new InvalidOperationException($"{type.Name} fields of content records cannot be read from a file ({place.Kind}.{path})");
-    }
-
-    private static object ReadEnum(Type type, JsonElement v, RecordPlace place, string path)
-    {
-        var isSet = type.IsDefined(typeof(FlagsAttribute), inherit: false);
-        var expected = isSet ? $"a {type.Name} name, \"A|B\" or a list of names" : $"one {type.Name} name";
-        // Only names: a number would hide which flags are meant, and an empty value would quietly be 0,
-        // which is no value of any set (NONE is how an empty set is written).
-        var shapeOk = v.ValueKind == JsonValueKind.String
-            ? v.GetString()!.Trim().Length > 0 && (isSet || !v.GetString()!.Contains('|'))
-            : isSet && v.ValueKind == JsonValueKind.Array && v.GetArrayLength() > 0 && v.EnumerateArray().All(x => x.ValueKind == JsonValueKind.String);
-        if (!shapeOk)
-            throw Fail(place, path, $"expected {expected}");
-        try
-        {
-            return SettingBinder.ParseEnum(v, type);
-        }
-        catch (FormatException e)
-        {
-            throw Fail(place, path, e.Message);
-        }
-    }
-
-    private static float[] Numbers(JsonElement v, int count, string form, RecordPlace place, string path)
-    {
-        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != count || v.EnumerateArray().Any(x => x.ValueKind != JsonValueKind.Number))
-            throw Fail(place, path, $"expected {form}");
-        return v.EnumerateArray().Select(x => x.GetSingle()).ToArray();
     }
 
     private string AssetPathOf(Type assetType, JsonElement v, RecordPlace place, string path)

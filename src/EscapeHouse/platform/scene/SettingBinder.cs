@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
 using EscapeHouse.Platform.Assets;
@@ -7,11 +6,11 @@ using EscapeHouse.Platform.Assets;
 namespace EscapeHouse.Platform.Scene;
 
 /// <summary>
-/// Sets a component's public fields and properties from the settings a file gives it. Values are
-/// plain JSON for numbers, strings, booleans and enumerations (names, "A|B" for several bits);
-/// "#rrggbbaa" for colours; [x, y] for vectors; asset paths for sprites and templates; node paths
-/// (from the top of the file's tree) for nodes and components; names for anything a resolver knows
-/// (content records). An unknown key or a reference that finds nothing fails with the file, node and field.
+/// Sets a component's public fields and properties from the settings a file gives it. Plain values
+/// are read by the rules every file shares (<see cref="JsonValues"/>); asset paths name sprites and
+/// templates; node paths (from the top of the file's tree) name nodes and components; names give
+/// anything a resolver knows (content records). An unknown key, a value of the wrong shape or a
+/// reference that finds nothing fails with the file, node and field.
 /// </summary>
 public sealed class SettingBinder(Engine engine, string file, Func<string, Node?> findNode)
 {
@@ -57,15 +56,8 @@ public sealed class SettingBinder(Engine engine, string file, Func<string, Node?
         if (v.ValueKind == JsonValueKind.Null)
             return null;
         type = nullable ?? type;
-        if (type == typeof(string)) return v.GetString();
-        if (type == typeof(bool)) return v.GetBoolean();
-        if (type == typeof(int)) return v.GetInt32();
-        if (type == typeof(float)) return v.GetSingle();
-        if (type == typeof(double)) return v.GetDouble();
-        if (type.IsEnum) return ParseEnum(v, type);
-        if (type == typeof(Rgba)) return Rgba.Parse(v.GetString()!);
-        if (type == typeof(Vector2)) return new Vector2(v[0].GetSingle(), v[1].GetSingle());
-        if (type == typeof(Vector3)) return new Vector3(v[0].GetSingle(), v[1].GetSingle(), v.GetArrayLength() > 2 ? v[2].GetSingle() : 0);
+        if (JsonValues.Reads(type))
+            return JsonValues.Read(type, v);
         if (type == typeof(Sprite))
             return engine.Sprites.Get(v.GetString()!) ?? throw new AssetException(file, record, field, $"picture \"{v.GetString()}\" could not be loaded");
         if (type == typeof(NodeTemplate))
@@ -105,26 +97,4 @@ public sealed class SettingBinder(Engine engine, string file, Func<string, Node?
 
     private Node FindNode(string path, string record, string field) =>
         findNode(path) ?? throw new AssetException(file, record, field, $"no node at \"{path}\"");
-
-    public static object ParseEnum(JsonElement v, Type type)
-    {
-        if (v.ValueKind == JsonValueKind.Number)
-            return Enum.ToObject(type, v.GetInt64());
-        if (v.ValueKind == JsonValueKind.Array)
-        {
-            long bits = 0;
-            foreach (var x in v.EnumerateArray())
-                bits |= System.Convert.ToInt64(ParseEnum(x, type));
-            return Enum.ToObject(type, bits);
-        }
-        var text = v.GetString() ?? "";
-        long value = 0;
-        foreach (var part in text.Split('|', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
-        {
-            if (!Enum.TryParse(type, part, ignoreCase: false, out var one) || !Enum.IsDefined(type, one!))
-                throw new FormatException($"\"{part}\" is not a {type.Name}");
-            value |= System.Convert.ToInt64(one);
-        }
-        return Enum.ToObject(type, value);
-    }
 }
