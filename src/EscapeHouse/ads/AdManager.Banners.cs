@@ -11,7 +11,7 @@ namespace EscapeHouse.Ads;
 /// </summary>
 public sealed partial class AdManager
 {
-    public const string TitleScene = "StartMenu";
+    public const string TitleScene = GameSetup.FirstScene;
 
     /// <summary>How far a top banner may reach into the game region, in density-independent units, before it is dropped.</summary>
     private const float allowedOverlap = 11;

@@ -10,7 +10,7 @@ namespace EscapeHouse.Overlay;
 /// </summary>
 public sealed partial class OverlayViewManager
 {
-    public const string TitleScene = "StartMenu";
+    public const string TitleScene = GameSetup.FirstScene;
 
     public void OpenSetting()
     {

@@ -6,6 +6,7 @@ using EscapeHouse.Platform.Host;
 using EscapeHouse.Platform.Input;
 using EscapeHouse.Platform.Prefs;
 using EscapeHouse.Platform.Ui;
+using EscapeHouse.Screens;
 
 namespace EscapeHouse.Tools.Reliability;
 
@@ -78,7 +79,7 @@ public static class Soak
         try
         {
             GameSetup.Configure(host.Engine);
-            host.LoadScene("MainGame");
+            host.LoadScene(StartUpMenuManager.GameScene);
         }
         catch (Exception e)
         {
