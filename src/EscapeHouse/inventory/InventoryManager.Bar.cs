@@ -25,8 +25,9 @@ public sealed partial class InventoryManager
     private const float detailViewSmallScale = 0.1f;
     private const float noteSmallScale = 0.8f;
 
-    private readonly Rgba buttonColor = new(0.345f, 0.345f, 0.345f, 0.78431f);
-    private readonly Rgba selectedBtnColor = new(1, 1, 1, 1);
+    // The content check reads these to judge item pictures against the slots they are shown on.
+    public static readonly Rgba buttonColor = new(0.345f, 0.345f, 0.345f, 0.78431f);
+    public static readonly Rgba selectedBtnColor = new(1, 1, 1, 1);
 
     private readonly List<Node> buttonList = [];
     private readonly List<Image> slotBackgrounds = [];

@@ -30,5 +30,8 @@ public static class ContentChecks
         new ActionPointCoverCheck(),
         new DifferencePictureCheck(),
         new WordsFitCheck(),
+        new ItemPictureContrastCheck(),
+        new ItemPictureSizeCheck(),
+        new PanelPictureContrastCheck(),
     ];
 }

@@ -45,6 +45,24 @@ public static class Figures
         draw(c);
     }
 
+    /// <summary>
+    /// Draws something made of figures that are not themselves seen as such, like the shape of an
+    /// item traced for its rim: its figures are neither noted nor left out.
+    /// </summary>
+    public static void Unnamed(Action draw)
+    {
+        var run = log;
+        log = null;
+        try
+        {
+            draw();
+        }
+        finally
+        {
+            log = run;
+        }
+    }
+
     /// <summary>Runs one drawing with <paramref name="run"/> as this thread's log, so its figures are noted or left out.</summary>
     internal static void With(FigureLog run, Action draw)
     {

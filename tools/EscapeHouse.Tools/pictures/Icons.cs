@@ -18,8 +18,10 @@ public static class Icons
         Ink.Poly(c, body, true, 72, 30, 70, 8, 56, 20);
         // The raised paw that lucky cats are known by.
         Ink.Oval(c, 80, 46, 9, 14, body);
-        Ink.Circle(c, 41, 38, 3.2f, Palette.Ink, false);
-        Ink.Circle(c, 59, 38, 3.2f, Palette.Ink, false);
+        // Dark eyes vanish in a black cat's face; it looks out with gold ones.
+        var eyes = Palette.Lighter(body).Red < 0x80 ? Palette.Gold : Palette.Ink;
+        Ink.Circle(c, 41, 38, 3.2f, eyes, false);
+        Ink.Circle(c, 59, 38, 3.2f, eyes, false);
         Ink.Circle(c, 50, 47, 2.6f, Palette.Red, false);
         Ink.Rect(c, 32, 60, 36, 5, Palette.Red, 2);
         Ink.Circle(c, 50, 68, 5, Palette.Gold);

@@ -3,10 +3,17 @@ using SkiaSharp;
 
 namespace EscapeHouse.Tools.Pictures;
 
-/// <summary>The inventory icons, "pictures/items/&lt;ItemID&gt;.png", 64 units square.</summary>
+/// <summary>
+/// The item pictures, "pictures/items/&lt;ItemID&gt;.png": drawn at the size the detail view shows them
+/// (200 units, so the close-up is sharp), and made smaller for the slots. Each is a sticker: a pale
+/// rim and a fine dark line round the item, so a black cat reads on a dark slot as well as a white one.
+/// </summary>
 public static class ItemPictures
 {
-    public const float Size = 64;
+    public const float Size = 200;
+
+    /// <summary>The pale rim and the dark line round it, in view units.</summary>
+    private const float Rim = 6, Line = 2;
 
     public static string PathOf(ItemID id) => $"pictures/items/{id}.png";
 
@@ -36,6 +43,30 @@ public static class ItemPictures
             ItemID.MemoPadHintAppeared => k => Icons.Memo(k, true),
             _ => throw new ArgumentOutOfRangeException(nameof(id), id, "no icon for this item"),
         };
-        Ink.Place(c, 2, 2, Size - 4, Size - 4, icon);
+        var margin = Rim + Line + 2;
+        void Item(SKCanvas k) => Ink.Place(k, margin, margin, Size - 2 * margin, Size - 2 * margin, icon);
+        Figures.Unnamed(() =>
+        {
+            Silhouette(c, Item, Rim + Line, Palette.Ink);
+            Silhouette(c, Item, Rim, Palette.Paper);
+        });
+        Item(c);
+    }
+
+    /// <summary>The item's shape grown by <paramref name="by"/> units all round, in one colour: the item drawn so, shifted round a circle.</summary>
+    private static void Silhouette(SKCanvas c, Action<SKCanvas> item, float by, SKColor colour)
+    {
+        using var flat = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(colour, SKBlendMode.SrcIn) };
+        c.SaveLayer(flat);
+        const int steps = 32;
+        for (var i = 0; i < steps; i++)
+        {
+            var angle = i * 2 * MathF.PI / steps;
+            c.Save();
+            c.Translate(MathF.Cos(angle) * by, MathF.Sin(angle) * by);
+            item(c);
+            c.Restore();
+        }
+        c.Restore();
     }
 }

@@ -79,13 +79,13 @@ public static class PictureRenderer
         var kept = new bool[pixels.Length];
         for (var i = 0; i < pixels.Length; i++)
             kept[i] = pixels[i] != under[i];
-        kept = Grow(kept, whole.Width, whole.Height, DifferenceCore);
+        kept = MaskGrowth.Grow(kept, whole.Width, whole.Height, DifferenceCore);
         // Each ring of the fade is one step farther out and one step fainter.
         var alpha = kept.Select(k => k ? 1f : 0f).ToArray();
         const int steps = DifferenceFade / FadeStep;
         for (var step = 1; step <= steps; step++)
         {
-            var ring = Grow(kept, whole.Width, whole.Height, FadeStep);
+            var ring = MaskGrowth.Grow(kept, whole.Width, whole.Height, FadeStep);
             for (var i = 0; i < alpha.Length; i++)
                 if (ring[i] && !kept[i])
                     alpha[i] = 1 - step / (float)(steps + 1);
@@ -99,38 +99,5 @@ public static class PictureRenderer
             result[i] = a == 0 ? 0 : (pixels[i] & 0x00FFFFFF) | (a << 24);
         }
         Marshal.Copy(MemoryMarshal.Cast<uint, byte>(result).ToArray(), 0, whole.GetPixels(), result.Length * 4);
-    }
-
-    /// <summary>The marks grown by a square of <paramref name="by"/> pixels each way.</summary>
-    private static bool[] Grow(bool[] marks, int width, int height, int by) =>
-        GrowAlong(GrowAlong(marks, width, 1, width, by), height, width, 1, by);
-
-    /// <summary>
-    /// Marks every pixel within <paramref name="by"/> of a marked one along one direction:
-    /// <paramref name="length"/> pixels a line, <paramref name="step"/> apart, lines <paramref name="lineStep"/> apart.
-    /// </summary>
-    private static bool[] GrowAlong(bool[] marks, int length, int step, int lineStep, int by)
-    {
-        var grown = new bool[marks.Length];
-        var lines = marks.Length / length;
-        for (var line = 0; line < lines; line++)
-        {
-            var start = line * lineStep;
-            var lastMark = int.MinValue / 2;
-            for (var i = 0; i < length; i++)
-            {
-                if (marks[start + i * step])
-                    lastMark = i;
-                grown[start + i * step] = i - lastMark <= by;
-            }
-            lastMark = int.MaxValue / 2;
-            for (var i = length - 1; i >= 0; i--)
-            {
-                if (marks[start + i * step])
-                    lastMark = i;
-                grown[start + i * step] |= lastMark - i <= by;
-            }
-        }
-        return grown;
     }
 }

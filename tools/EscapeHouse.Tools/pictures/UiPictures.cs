@@ -96,7 +96,8 @@ public static class UiPictures
 
     private static void WideButton(SKCanvas c, SKColor face)
     {
-        Ink.Rect(c, 3, 6, 154, 40, Palette.Darker(face, 0.6f), 20);
+        // The shadow stays light enough to stand out from a dark panel.
+        Ink.Rect(c, 3, 6, 154, 40, Palette.Darker(face, 0.75f), 20);
         Ink.Rect(c, 3, 3, 154, 40, face, 20);
     }
 
@@ -177,11 +178,13 @@ public static class UiPictures
     /// </summary>
     private static void AppIcon(SKCanvas c)
     {
+        // A pale rim keeps the evening sky apart from a dark panel or taskbar.
+        Ink.Rect(c, 1, 1, 62, 62, Palette.Paper, 13, false);
         using (var sky = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 64), [new SKColor(0x2A, 0x3A, 0x7A), new SKColor(0xF0, 0x9A, 0x6A)], SKShaderTileMode.Clamp))
         using (var paint = new SKPaint { Shader = sky, IsAntialias = true })
-            c.DrawRoundRect(Views.R(2, 2, 60, 60), 12, 12, paint);
+            c.DrawRoundRect(Views.R(3.5f, 3.5f, 57, 57), 11, 11, paint);
         c.Save();
-        using (var clip = new SKRoundRect(Views.R(2, 2, 60, 60), 12))
+        using (var clip = new SKRoundRect(Views.R(3.5f, 3.5f, 57, 57), 11))
             c.ClipRoundRect(clip, antialias: true);
         Ink.Rect(c, 0, 50, 64, 14, new SKColor(0x4C, 0x8A, 0x4A), 0, false);
         c.Restore();

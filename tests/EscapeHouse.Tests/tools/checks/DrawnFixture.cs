@@ -56,9 +56,10 @@ public static class DrawnFixture
         WritePng(assets, "pictures/hall_door_open.png", (x, y) => square.Contains(x, y) ? SKColors.Gray : SKColors.Transparent);
     }
 
-    private static void WritePng(AssetsCopy assets, string picture, Func<int, int, SKColor> colourAt)
+    public static void WritePng(AssetsCopy assets, string picture, Func<int, int, SKColor> colourAt, int width = 36, int height = 64)
     {
-        using var bitmap = new SKBitmap(new SKImageInfo(36, 64, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(assets.Path, picture))!);
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         for (var y = 0; y < bitmap.Height; y++)
             for (var x = 0; x < bitmap.Width; x++)
                 bitmap.SetPixel(x, y, colourAt(x, y));

@@ -1,6 +1,8 @@
 using EscapeHouse.Tests.Content;
 using EscapeHouse.Tools.Check;
+using EscapeHouse.Tools.Check.Pictures;
 using EscapeHouse.Tools.Pictures;
+using SkiaSharp;
 
 namespace EscapeHouse.Tests.Tools.Checks;
 
@@ -86,6 +88,69 @@ public sealed class PictureChecksTests : IDisposable
         Assert.Equal(
             [
                 "house/hall.json: View \"Hall_Door_Open\", field \"ViewImage\": shown at 1/2 of its size over \"pictures/hall_door.png\", it differs from the whole picture in 28 pixels within (100, 180) 120 × 120: the base shows through at the edge of what changed",
+                "content check: 1 problem(s)",
+            ],
+            lines);
+    }
+
+    [Fact]
+    public void ItemsThatReadOnTheInventoryPass()
+    {
+        ContrastFixture.Prepare(_assets);
+
+        Assert.Equal(CheckCommand.Clean, _assets.Check().Code);
+    }
+
+    [Fact]
+    public void ADarkItemIsReportedOnEverySurfaceItFadesInto()
+    {
+        ContrastFixture.Prepare(_assets);
+        ContrastFixture.WriteDisc(_assets, ContrastFixture.Battery, new SKColor(0x30, 0x30, 0x30));
+
+        var (code, lines) = _assets.Check();
+
+        Assert.Equal(CheckCommand.ProblemsFound, code);
+        Assert.Equal(
+            [
+                "EscapeGames/ItemInventory.json: ItemInventory \"ItemInventory\", field \"InventoryItemList[1].ItemImage\": \"pictures/item_battery.png\" stands out from an inventory slot (#2b2d33) along 0% of its outline: at least 75% must reach 3:1",
+                "EscapeGames/ItemInventory.json: ItemInventory \"ItemInventory\", field \"InventoryItemList[1].ItemImage\": \"pictures/item_battery.png\" stands out from the selected slot (#4c4f55) along 0% of its outline: at least 75% must reach 3:1",
+                "EscapeGames/ItemInventory.json: ItemInventory \"ItemInventory\", field \"InventoryItemList[1].ItemImage\": \"pictures/item_battery.png\" stands out from the detail view's panel (#2e3348) along 0% of its outline: at least 75% must reach 3:1",
+                "content check: 3 problem(s)",
+            ],
+            lines);
+    }
+
+    [Fact]
+    public void AnItemPictureSmallerThanTheDetailViewShowsItIsReported()
+    {
+        ContrastFixture.Prepare(_assets);
+        ContrastFixture.WriteDisc(_assets, ContrastFixture.Key, SKColors.Ivory, ContrastFixture.DetailPixels / 2);
+
+        var (code, lines) = _assets.Check();
+
+        Assert.Equal(CheckCommand.ProblemsFound, code);
+        Assert.Equal(
+            [
+                "EscapeGames/ItemInventory.json: Item \"BathKey\", field \"ItemImage\": \"pictures/item_bathkey.png\" is 30 × 30 pixels, but the detail view shows it over 60 × 60: it is blurred as it is blown up",
+                "content check: 1 problem(s)",
+            ],
+            lines);
+    }
+
+    [Fact]
+    public void ADarkPictureOnADarkPanelIsReported()
+    {
+        ContrastFixture.Prepare(_assets);
+        _assets.Change(ItemPictureContrastCheck.InventoryBarPart, "\"children\": [\n    { \"name\": \"DetailViewPanel\"",
+            $"\"children\": [\n    {{ \"name\": \"Badge\", \"rect\": {{\"anchor\": [0, 0], \"pivot\": [0, 0], \"pos\": [10, 10], \"size\": [20, 20]}}, \"components\": [{{\"type\": \"Image\", \"Sprite\": \"{ContrastFixture.Badge}\"}}] }},\n    {{ \"name\": \"DetailViewPanel\"");
+        ContrastFixture.WriteDisc(_assets, ContrastFixture.Badge, new SKColor(0x30, 0x30, 0x30));
+
+        var (code, lines) = _assets.Check();
+
+        Assert.Equal(CheckCommand.ProblemsFound, code);
+        Assert.Equal(
+            [
+                "scenes/parts/InventoryBar.json: node \"InventoryBar/ItemDetailPanel/Badge\": \"pictures/ui/badge.png\" stands out from the panel \"pictures/ui/panel.png\" under it (#2e3348) along 0% of its outline: at least 75% must reach 3:1",
                 "content check: 1 problem(s)",
             ],
             lines);

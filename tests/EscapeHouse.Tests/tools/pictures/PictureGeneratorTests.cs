@@ -46,11 +46,11 @@ public class PictureGeneratorTests
         : null;
 
     [Fact]
-    public void Views_are_1080_pixels_square_and_items_192()
+    public void Views_are_1080_pixels_square_and_items_600()
     {
         Assert.All(Catalogue.Where(s => s.Path.StartsWith("pictures/WalkWay/") || s.Path.StartsWith("pictures/hints/")),
             s => Assert.Equal((1080, 1080), (s.PixelWidth, s.PixelHeight)));
-        Assert.All(Catalogue.Where(s => s.Path.StartsWith("pictures/items/")), s => Assert.Equal((192, 192), (s.PixelWidth, s.PixelHeight)));
+        Assert.All(Catalogue.Where(s => s.Path.StartsWith("pictures/items/")), s => Assert.Equal((600, 600), (s.PixelWidth, s.PixelHeight)));
         Assert.Equal((1080, 1920), (Spec("pictures/ui/title.png").PixelWidth, Spec("pictures/ui/title.png").PixelHeight));
     }
 

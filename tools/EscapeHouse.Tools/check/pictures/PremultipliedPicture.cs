@@ -1,3 +1,4 @@
+using EscapeHouse.Platform;
 using SkiaSharp;
 
 namespace EscapeHouse.Tools.Check.Pictures;
@@ -36,6 +37,23 @@ public sealed class PremultipliedPicture
             rgba[i + 3] = alpha;
         }
         return new PremultipliedPicture(info.Width, info.Height, rgba);
+    }
+
+    /// <summary>The average of the pixels in a rectangle (in pixels, clipped to the picture), drawn over <paramref name="under"/>.</summary>
+    public Rgba AverageOver(float x, float y, float width, float height, Rgba under)
+    {
+        int left = Math.Clamp((int)x, 0, Width - 1), top = Math.Clamp((int)y, 0, Height - 1);
+        int right = Math.Clamp((int)MathF.Ceiling(x + width), left + 1, Width), bottom = Math.Clamp((int)MathF.Ceiling(y + height), top + 1, Height);
+        float r = 0, g = 0, b = 0, a = 0;
+        for (var row = top; row < bottom; row++)
+            for (var col = left; col < right; col++)
+            {
+                var i = (row * Width + col) * 4;
+                (r, g, b, a) = (r + Rgba[i], g + Rgba[i + 1], b + Rgba[i + 2], a + Rgba[i + 3]);
+            }
+        var n = (float)(right - left) * (bottom - top);
+        var through = 1 - a / n;
+        return new Rgba(r / n + under.R * through, g / n + under.G * through, b / n + under.B * through, 1);
     }
 
     /// <summary>The smallest rectangle holding every pixel that is not fully see-through, or none.</summary>
