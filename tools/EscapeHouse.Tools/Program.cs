@@ -1,4 +1,5 @@
 using EscapeHouse.Tools.Check;
+using EscapeHouse.Tools.Package;
 using EscapeHouse.Tools.Pictures;
 using EscapeHouse.Tools.Reliability;
 using EscapeHouse.Tools.Sounds;
@@ -11,6 +12,7 @@ var commands = new Dictionary<string, Func<string[], int>>(StringComparer.Ordina
     ["sheet"] = arguments => ContactSheetCommand.Run(arguments, Console.Out),
     ["sounds"] = arguments => SoundsCommand.Run(arguments, Console.Out),
     ["reliability"] = arguments => ReliabilityCommand.Run(arguments, Console.Out),
+    ["package"] = arguments => PackageCommand.Run(arguments, Console.Out),
 };
 
 if (args.Length == 0 || !commands.TryGetValue(args[0], out var command))

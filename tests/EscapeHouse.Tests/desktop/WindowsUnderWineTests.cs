@@ -2,18 +2,23 @@ using System.Diagnostics;
 using EscapeHouse.Content;
 using EscapeHouse.Platform.Log;
 using EscapeHouse.Platform.Prefs;
+using EscapeHouse.Tools.Package;
 using Xunit.Abstractions;
 
 namespace EscapeHouse.Tests.Desktop;
 
 /// <summary>
-/// The Windows build as a Windows player meets it, under Wine on a display of its own: a Windows
-/// never used before (a new Wine prefix), no data folder given, so the game keeps its files where
-/// Windows says, and is played with instant clicks and keys.
+/// The Windows package as a Windows player meets it, unzipped and started under Wine on a display of
+/// its own: a Windows never used before (a new Wine prefix), no data folder given, so the game keeps
+/// its files where Windows says, and is played with instant clicks and keys.
 /// </summary>
-public sealed class WindowsUnderWineTests(WindowsPackage package, ITestOutputHelper output) : IClassFixture<WindowsPackage>, IDisposable
+[Collection(BuiltPackages.Collection)]
+public sealed class WindowsUnderWineTests(BuiltPackages packages, ITestOutputHelper output) : IDisposable
 {
     private readonly WinePrefix _wine = new();
+
+    /// <summary>The program a player double-clicks in the unpacked zip.</summary>
+    private string Program => Path.Combine(packages.Unpacked("win-x64"), GamePackages.ProgramName + ".exe");
 
     public void Dispose() => _wine.Dispose();
 
@@ -29,7 +34,7 @@ public sealed class WindowsUnderWineTests(WindowsPackage package, ITestOutputHel
         var prefsFile = Path.Combine(saves, "prefs.json");
 
         using (var play = new TwinPlay())
-        using (var window = new LiveWindow(_wine.Command(package.Program), logFile, pictures))
+        using (var window = new LiveWindow(_wine.Command(Program), logFile, pictures))
         {
             Assert.Matches(@"saves in C:\\users\\[^\\]+\\AppData\\Local\\EscapeHouse, log in C:\\users\\[^\\]+\\AppData\\Local\\EscapeHouse\\logs\\game.log", window.Log);
             // The title's banner arrives a moment after the first frame.
@@ -56,7 +61,7 @@ public sealed class WindowsUnderWineTests(WindowsPackage package, ITestOutputHel
         output.WriteLine($"first game, to the pick-up and out: {clock.Elapsed.TotalSeconds:0.0} s");
 
         using (var play = new TwinPlay())
-        using (var window = new LiveWindow(_wine.Command(package.Program), logFile, pictures))
+        using (var window = new LiveWindow(_wine.Command(Program), logFile, pictures))
         {
             play.Press("ContinueButton", window);
             window.WaitForLog("first frame of \"MainGame\"", "the game scene after an instant click on Continue");
