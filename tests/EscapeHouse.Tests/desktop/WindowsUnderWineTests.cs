@@ -43,6 +43,11 @@ public sealed class WindowsUnderWineTests(BuiltPackages packages, ITestOutputHel
             Assert.Equal((540, 960), (title.Width, title.Height));
             Assert.True(title.DistinctColours() > 8, $"the title holds only {title.DistinctColours()} colours");
 
+            // A second start on the same saves, as a second double-click would make, is refused.
+            var second = DesktopGame.Run([Program], _wine.Environment.ToDictionary(variable => variable.Key, variable => (string?)variable.Value), program: WinePrefix.Wine);
+            Assert.Equal(EscapeHouse.Desktop.Program.Failed, second.ExitCode);
+            Assert.Contains(second.Errors, line => line.StartsWith("EscapeHouse is already running", StringComparison.Ordinal));
+
             play.Press("NewGameButton", window);
             window.WaitForLog("first frame of \"MainGame\"", "the game scene after an instant click on New Game");
             play.Settle(1.5);

@@ -5,31 +5,38 @@ namespace EscapeHouse.Platform.Files;
 /// <summary>
 /// One game per data folder. Two games on one saved game would each rewrite every key from what
 /// they hold, so the one saving last silently undoes the other's progress; the game therefore holds
-/// an advisory lock (flock) on "instance.lock" in the data folder for as long as the process lives.
-/// The kernel lets go of it however the process ends, so a crash never leaves it stuck, and the
-/// file's content means nothing. Only Linux is locked; elsewhere <see cref="State"/> says so.
+/// a lock on "instance.lock" in the data folder for as long as the process lives: an advisory lock
+/// (flock) on Linux and macOS, and on Windows the file kept open with no sharing, which keeps any
+/// other open of it out. The system lets go of it however the process ends, so a crash never leaves
+/// it stuck, and the file's content means nothing.
 /// </summary>
 public sealed class InstanceLock : IDisposable
 {
     public const string FileName = "instance.lock";
 
     private const int ReadOnly = 0;
-    private const int Create = 0x40;
-    private const int Exclusive = 0x80;
-    private const int CloseOnExec = 0x80000;
     private const int OwnerWritesAllRead = 0x1a4; // 0644
     private const int LockExclusive = 2;
     private const int DoNotWait = 4;
     private const int AlreadyExists = 17;
-    private const int WouldBlock = 11;
+    private const int SharingViolation = unchecked((int)0x80070020);
+
+    // The C library's flags and error numbers differ between Linux and macOS.
+    private static readonly bool Mac = OperatingSystem.IsMacOS();
+    private static readonly int Create = Mac ? 0x200 : 0x40;
+    private static readonly int Exclusive = Mac ? 0x800 : 0x80;
+    private static readonly int CloseOnExec = Mac ? 0x1000000 : 0x80000;
+    private static readonly int WouldBlock = Mac ? 35 : 11;
 
     private int descriptor;
+    private FileStream? unshared;
 
-    private InstanceLock(InstanceLockState state, string reason, int descriptor = -1)
+    private InstanceLock(InstanceLockState state, string reason, int descriptor = -1, FileStream? unshared = null)
     {
         State = state;
         Reason = reason;
         this.descriptor = descriptor;
+        this.unshared = unshared;
     }
 
     public InstanceLockState State { get; }
@@ -40,8 +47,6 @@ public sealed class InstanceLock : IDisposable
     /// <summary>Takes the lock of <paramref name="folder"/>, making the folder if need be; never waits.</summary>
     public static InstanceLock Take(string folder)
     {
-        if (!OperatingSystem.IsLinux())
-            return new InstanceLock(InstanceLockState.Unavailable, "only Linux keeps to one game per data folder");
         try
         {
             Directory.CreateDirectory(folder);
@@ -52,6 +57,28 @@ public sealed class InstanceLock : IDisposable
         }
 
         var path = Path.Combine(folder, FileName);
+        return OperatingSystem.IsWindows() ? TakeUnshared(path) : TakeFlock(path);
+    }
+
+    private static InstanceLock TakeUnshared(string path)
+    {
+        try
+        {
+            // Read access is enough to hold it, and works in a folder that has become read-only.
+            return new InstanceLock(InstanceLockState.Held, "", unshared: new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None));
+        }
+        catch (IOException e) when (e.HResult == SharingViolation)
+        {
+            return new InstanceLock(InstanceLockState.HeldElsewhere, $"another EscapeHouse holds {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new InstanceLock(InstanceLockState.Unavailable, $"{path} cannot be opened ({e.Message})");
+        }
+    }
+
+    private static InstanceLock TakeFlock(string path)
+    {
         // Made new where it is missing, so a link planted in its place is never followed to make a
         // file elsewhere; an existing one is only opened for reading, which changes nothing, and
         // also works in a folder that has become read-only.
@@ -76,6 +103,8 @@ public sealed class InstanceLock : IDisposable
         if (descriptor >= 0)
             _ = close(descriptor);
         descriptor = -1;
+        unshared?.Dispose();
+        unshared = null;
     }
 
     private static string LastError() => Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError());
@@ -98,6 +127,6 @@ public enum InstanceLockState
     /// <summary>Another game is running on this folder; this one must not start.</summary>
     HeldElsewhere,
 
-    /// <summary>No lock could be taken (a folder that cannot be made, another system); the game plays on without it.</summary>
+    /// <summary>No lock could be taken (a folder that cannot be made, a lock file that cannot be opened); the game plays on without it.</summary>
     Unavailable,
 }
