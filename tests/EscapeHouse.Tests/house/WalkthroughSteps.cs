@@ -61,13 +61,13 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         Tap(1, "WalkWay_Wall_Grid");
         Back("WalkWay_Hall_Door");
         Right("WalkWay_Hall_Bench");
-        Tap(3);
-        Assert.True(Game.HasFlag(LocalFlag.GotMemoPad));
-        At("WalkWay_Hall_Bench", "WalkWay_Hall_Bench_NoMemo");
 
-        Step(1, "the boar's belly"); // its clue in the painting: 3 mushrooms, 4 trees, 6 birds
+        Step(1, "the boar's belly"); // its clue in the painting: 3 mushrooms, 4 trees, 6 birds; the memo pad tucked behind it
         Tap(2, "WalkWay_Bench_Painting");
+        PickUp("WalkWay_Bench_Painting", "WalkWay_Bench_Painting_NoMemo", ItemID.MemoPad);
+        Assert.True(Game.HasFlag(LocalFlag.GotMemoPad));
         Back("WalkWay_Hall_Bench");
+        At("WalkWay_Hall_Bench", "WalkWay_Hall_Bench_Base");
         Tap(0, "WalkWay_Bench_Boar");
         Press("Button0", 3);
         Press("Button1", 4);
@@ -75,6 +75,7 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         Solves(GameFlag.BoarInputCleared, "WalkWay_Bench_Boar_Lock");
         Assert.True(Part("Canvas/BaseImage/ClearedImage").ActiveInHierarchy, "the boar's belly did not open on the card");
         Back("WalkWay_Hall_Bench");
+        At("WalkWay_Hall_Bench", "WalkWay_Hall_Bench_BoarOpen");
 
         Step(2, "the pillow"); // pressed in the card's order, and the white cat inside it
         Tap(1, "WalkWay_Bench_Pillow");
@@ -82,6 +83,7 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         Solves(GameFlag.PillowInputCleared, "WalkWay_Bench_Pillow_Cat");
         PickUp("WalkWay_Bench_Pillow_Cat", "WalkWay_Bench_Pillow_Empty", ItemID.LuckyCat1);
         Back("WalkWay_Hall_Bench");
+        At("WalkWay_Hall_Bench", "WalkWay_Hall_Bench_Open");
 
         Step(3, "the loft stair"); // with both lamps lit the switch lowers it, shown for a moment from the hall
         Right("WalkWay_Hall_Inner");
@@ -108,6 +110,7 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         Solves(GameFlag.SpeakerInputCleared, "WalkWay_Loft_RadioClock_Bulb");
         PickUp("WalkWay_Loft_RadioClock_Bulb", "WalkWay_Loft_RadioClock_Empty", ItemID.LightBulb1);
         Back("WalkWay_Loft_Radio");
+        At("WalkWay_Loft_Radio", "WalkWay_Loft_Radio_Open");
 
         Step(5, "the stool drawer"); // 3 8 1 6 from the paint cans: the 8 and the 6 are nearer counted down
         Right("WalkWay_Loft_Stool");
@@ -252,6 +255,7 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         Solves(GameFlag.AnimalInputCleared, "MainRoom2_Fridge_Inside_Ice");
         PickUp("MainRoom2_Fridge_Inside_Ice", "MainRoom2_Fridge_Inside_Empty", ItemID.IceBlock);
         Back("MainRoom2_Kitchen_Fridge");
+        At("MainRoom2_Kitchen_Fridge", "MainRoom2_Kitchen_Fridge_Open");
 
         Step(18, "the cutlery drawer"); // as the tea towel shows it; it sharpens the pencil, the pan hides the cable, the oven melts the ice
         Right("MainRoom2_Kitchen_Stove");

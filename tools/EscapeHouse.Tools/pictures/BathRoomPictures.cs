@@ -1,3 +1,4 @@
+using EscapeHouse.Content;
 using SkiaSharp;
 using static EscapeHouse.Tools.Pictures.Views;
 
@@ -19,12 +20,12 @@ public static class BathRoomPictures
         Full(Part, "BathRoom_Bath_Door_Dark", c => Door(c, false)),
         Full(Part, "BathRoom_Bath_Door_Lit", c => Door(c, true)),
         .. Over(Part, "BathRoom_Sink_Cabinet_Spanner", c => CabinetOpen(c, true), ("BathRoom_Sink_Cabinet_Empty", c => CabinetOpen(c, false))),
-        Full(Part, "BathRoom_Tub_Valve_Stuck", c => Valve(c, 0, false)),
-        .. Over(Part, "BathRoom_Tub_Valve_Battery", c => Valve(c, 1, true), ("BathRoom_Tub_Valve_Empty", c => Valve(c, 1, false))),
+        Full(Part, "BathRoom_Tub_Valve_Stuck", c => Valve(c, 0, false, false)),
+        .. Over(Part, "BathRoom_Tub_Valve_Battery", c => Valve(c, 1, true, false), ("BathRoom_Tub_Valve_Empty", c => Valve(c, 1, false, false))),
         .. new PlacementDevice("Bulbs", c => LightBar(c, 0, false), [R(60, 110, 70, 90), R(145, 110, 70, 90), R(230, 110, 70, 90)], (c, i) => PlacedBulb(c, i, false),
             c => LightBar(c, 3, true), R(40, 60, 280, 180)).Sprites(),
         .. CabinetDevice().Sprites(),
-        .. DeviceKit.Frames("BathDrain", (c, t) => Valve(c, t, t >= 1)),
+        .. DeviceKit.Frames("BathDrain", (c, t) => Valve(c, t, t >= 1, true)),
     ];
 
     private static void Sink(SKCanvas c, bool lit)
@@ -45,7 +46,7 @@ public static class BathRoomPictures
                     Ink.Circle(k, 142 + i * 38, 60, 11, BulbColours[i].WithAlpha(0), false);
                 }
             }
-        });
+        }, DrawnState.As(GameFlag.SettedAllLightBulb, lit));
         Figures.Prop(c, "mirror", k =>
         {
             Ink.Rect(k, 124, 70, 112, 76, Palette.Glass, 8);
@@ -75,18 +76,21 @@ public static class BathRoomPictures
         Room.Shell(c, Room.Bath);
         Ink.Rect(c, 60, 148, 70, 8, Palette.White, 2);
         if (bulb)
-            Figures.Object(c, "bulb", k => Ink.Place(k, 74, 96, 42, 52, b => Icons.Bulb(b, Palette.Blue)));
+            Figures.Object(c, "bulb", k => Ink.Place(k, 74, 96, 42, 52, b => Icons.Bulb(b, Palette.Blue)), DrawnState.Before(LocalFlag.GotLightBulb3));
         Ink.FloorShadow(c, 180, 262, 130);
         Ink.Rect(c, 54, 176, 252, 84, Palette.White, 30);
-        if (full)
-            Ink.Rect(c, 66, 180, 228, 18, Palette.Water, 8);
-        else
-            Ink.Rect(c, 66, 184, 228, 14, Palette.Lighter(Palette.Metal, 0.6f), 8);
+        Figures.Prop(c, "water", k =>
+        {
+            if (full)
+                Ink.Rect(k, 66, 180, 228, 18, Palette.Water, 8);
+            else
+                Ink.Rect(k, 66, 184, 228, 14, Palette.Lighter(Palette.Metal, 0.6f), 8);
+        }, DrawnState.As(LocalFlag.BathAnimationEnded, !full));
         Figures.Object(c, "valve", k =>
         {
             Ink.Line(k, 274, 176, 274, 150, Palette.Metal, 6);
             Ink.Place(k, 258, 154, 34, 34, Icons.Hexnut);
-        });
+        }, DrawnState.As(GameFlag.SettedAllLightBulb, lit));
         if (!lit)
             Room.Night(c);
     }
@@ -94,7 +98,7 @@ public static class BathRoomPictures
     private static void Door(SKCanvas c, bool lit)
     {
         Room.Shell(c, Room.Bath);
-        Figures.Object(c, "door", k => Furniture.Door(k, R(70, 84, 70, 156), Palette.White, true, Room.Hall.Wall));
+        Figures.Object(c, "door", k => Furniture.Door(k, R(70, 84, 70, 156), Palette.White, true, Room.Hall.Wall), DrawnState.As(GameFlag.SettedAllLightBulb, lit));
         Figures.Prop(c, "toilet", k =>
         {
             Ink.FloorShadow(k, 240, 246, 40);
@@ -138,7 +142,7 @@ public static class BathRoomPictures
         Ink.Rect(c, 50, 40, 260, 270, Palette.Darker(Palette.Blue, 0.5f), 8);
         Ink.Rect(c, 60, 170, 240, 8, Palette.White, 2);
         if (spanner)
-            Figures.Object(c, "spanner", k => Ink.Place(k, 110, 40, 140, 140, Icons.Spanner));
+            Figures.Object(c, "spanner", k => Ink.Place(k, 110, 40, 140, 140, Icons.Spanner), DrawnState.Before(LocalFlag.GotSpanner));
     }
 
     private static DialDevice CabinetDevice()
@@ -157,8 +161,11 @@ public static class BathRoomPictures
         };
     }
 
-    /// <summary>The valve close-up; <paramref name="drained"/> 0 is a full bath, 1 an empty one.</summary>
-    private static void Valve(SKCanvas c, float drained, bool battery)
+    /// <summary>
+    /// The valve close-up, only to be seen with the light on; <paramref name="drained"/> 0 is a full
+    /// bath, 1 an empty one. While the spanner works, it is on the nut it turns.
+    /// </summary>
+    private static void Valve(SKCanvas c, float drained, bool battery, bool spannerAtWork)
     {
         Room.CloseUp(c, Room.Bath.Wall, Palette.White, 200);
         Ink.Rect(c, 10, 200, 340, 150, Palette.White, 30);
@@ -176,8 +183,10 @@ public static class BathRoomPictures
         {
             Ink.Rect(k, 250, 40, 30, 160, Palette.Metal, 8);
             Ink.Place(k, 210, 60, 110, 110, Icons.Hexnut);
-        });
+        }, DrawnState.After(GameFlag.SettedAllLightBulb));
+        if (spannerAtWork && drained < 1)
+            MainRoom1Pictures.SpannerOn(c, 265, 115, -20 + drained * 200);
         if (battery)
-            Figures.Object(c, "battery", k => Ink.Place(k, 140, 230, 80, 90, Icons.Battery));
+            Figures.Object(c, "battery", k => Ink.Place(k, 140, 230, 80, 90, Icons.Battery), DrawnState.Before(LocalFlag.GotBattery));
     }
 }

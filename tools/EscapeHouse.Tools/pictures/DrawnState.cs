@@ -23,6 +23,10 @@ public sealed class DrawnState : IEquatable<DrawnState>
     public static DrawnState After(LocalFlag flag) => new([(StoryFlag.OfLocal(flag), true)]);
     public static DrawnState Before(LocalFlag flag) => new([(StoryFlag.OfLocal(flag), false)]);
 
+    /// <summary>After the flag when <paramref name="held"/>, before it otherwise: for drawings that take the flag as a switch.</summary>
+    public static DrawnState As(GameFlag flag, bool held) => held ? After(flag) : Before(flag);
+    public static DrawnState As(LocalFlag flag, bool held) => held ? After(flag) : Before(flag);
+
     /// <summary>Both states at once.</summary>
     public DrawnState And(DrawnState other) => new([.. Literals, .. other.Literals]);
 

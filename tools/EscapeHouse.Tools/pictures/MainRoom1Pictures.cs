@@ -1,3 +1,4 @@
+using EscapeHouse.Content;
 using SkiaSharp;
 using static EscapeHouse.Tools.Pictures.Views;
 
@@ -23,14 +24,14 @@ public static class MainRoom1Pictures
         .. Over(Part, "MainRoom1_Fire_WoodBox_Bulb", c => WoodBoxOpen(c, true), ("MainRoom1_Fire_WoodBox_Empty", c => WoodBoxOpen(c, false))),
         .. Over(Part, "MainRoom1_Shelf_Books_Cat", c => BooksOpen(c, true), ("MainRoom1_Shelf_Books_Empty", c => BooksOpen(c, false))),
         .. Over(Part, "MainRoom1_Shelf_Cats_Key", c => CatShelf(c, 3, true, true), ("MainRoom1_Shelf_Cats_Empty", c => CatShelf(c, 3, true, false))),
-        Full(Part, "MainRoom1_Doors_Grille_Bolted", c => Grille(c, 0)),
-        Full(Part, "MainRoom1_Doors_Grille_Open", c => Grille(c, 1)),
+        Full(Part, "MainRoom1_Doors_Grille_Bolted", c => Grille(c, 0, false)),
+        Full(Part, "MainRoom1_Doors_Grille_Open", c => Grille(c, 1, false)),
         .. CushionDevice().Sprites(),
         .. FireWoodDevice().Sprites(),
         .. BookDevice().Sprites(),
         .. new PlacementDevice("Cats", c => CatShelf(c, 0, false, false), [R(50, 90, 80, 110), R(140, 90, 80, 110), R(230, 90, 80, 110)],
             (c, i) => PlacedCat(c, i), c => CatShelf(c, 3, true, true), R(40, 60, 280, 170)).Sprites(),
-        .. DeviceKit.Frames("Grille", Grille),
+        .. DeviceKit.Frames("Grille", (c, t) => Grille(c, t, true)),
     ];
 
     private static void LivingSofa(SKCanvas c, bool lampOn)
@@ -178,7 +179,7 @@ public static class MainRoom1Pictures
                 Ink.Place(k, 192, y - 3, 16, 16, Icons.Hexnut);
                 Ink.Place(k, 288, y - 3, 16, 16, Icons.Hexnut);
             }
-        });
+        }, DrawnState.As(GameFlag.SecondBarrierBroke, open));
     }
 
     private static void CushionsOpen(SKCanvas c, bool cat)
@@ -197,7 +198,7 @@ public static class MainRoom1Pictures
         CushionShape(c, R(132, 30, 96, 80), Palette.Red);
         c.Restore();
         if (cat)
-            Figures.Object(c, "cat", k => Ink.Place(k, 132, 140, 96, 96, m => Icons.Cat(m, Palette.Black)));
+            Figures.Object(c, "cat", k => Ink.Place(k, 132, 140, 96, 96, m => Icons.Cat(m, Palette.Black)), DrawnState.Before(LocalFlag.GotLuckyCat3));
     }
 
     private static readonly SKRect[] CushionWindows = [R(36, 130, 96, 96), R(132, 130, 96, 96), R(228, 130, 96, 96)];
@@ -247,7 +248,7 @@ public static class MainRoom1Pictures
         Ink.Rect(c, 30, 124, 160, 186, Palette.WoodDark, 6);
         Ink.Poly(c, Palette.WoodLight, true, 14, 96, 206, 96, 196, 40, 24, 40);
         if (bulb)
-            Figures.Object(c, "bulb", k => Ink.Place(k, 60, 160, 100, 120, b => Icons.Bulb(b, Palette.Yellow)));
+            Figures.Object(c, "bulb", k => Ink.Place(k, 60, 160, 100, 120, b => Icons.Bulb(b, Palette.Yellow)), DrawnState.Before(LocalFlag.GotLightBulb2));
     }
 
     private static DialDevice FireWoodDevice()
@@ -297,7 +298,7 @@ public static class MainRoom1Pictures
         Book(c, 1, 0);
         Ink.Rect(c, 184, 70, 136, 220, Palette.Black, 4);
         if (cat)
-            Figures.Object(c, "cat", k => Ink.Place(k, 196, 130, 110, 110, m => Icons.Cat(m, Palette.Gold)));
+            Figures.Object(c, "cat", k => Ink.Place(k, 196, 130, 110, 110, m => Icons.Cat(m, Palette.Gold)), DrawnState.Before(LocalFlag.GotLuckyCat2));
         c.Save();
         c.RotateDegrees(-12, 320, 290);
         Book(c, 2, 0);
@@ -337,12 +338,13 @@ public static class MainRoom1Pictures
         Ink.Rect(c, 70, 250, 220, 76, Palette.Wood, 4);
         Ink.Rect(c, 84, 256, 192, 50, Palette.Black, 3);
         if (key)
-            Figures.Object(c, "key", k => Ink.Place(k, 128, 240, 104, 84, m => Icons.Key(m, true)));
+            Figures.Object(c, "key", k => Ink.Place(k, 128, 240, 104, 84, m => Icons.Key(m, true)), DrawnState.Before(GameFlag.GotBathKey));
     }
 
     private static void PlacedCat(SKCanvas c, int i) => Ink.Place(c, 50 + i * 90, 96, 80, 84, k => Icons.Cat(k, CatColours[i]));
 
-    private static void Grille(SKCanvas c, float t)
+    /// <summary>The grille close-up; <paramref name="t"/> 0 is bolted, 1 open. While the spanner works, it is on the bolt it turns.</summary>
+    private static void Grille(SKCanvas c, float t, bool spannerAtWork)
     {
         Room.CloseUp(c, Room.Living.Wall, Palette.Wood, 330);
         Ink.Rect(c, 50, 20, 260, 310, Palette.Darker(Room.Living.Wall, 0.7f), 4);
@@ -371,6 +373,19 @@ public static class MainRoom1Pictures
                 k.Restore();
             }
         });
+        if (spannerAtWork && t < 1)
+            SpannerOn(c, 62 - t * 20, 80 + t * 60, 40 - t * 120);
+    }
+
+    /// <summary>The spanner gripping a nut at (<paramref name="x"/>, <paramref name="y"/>), its handle turned by <paramref name="degrees"/>.</summary>
+    public static void SpannerOn(SKCanvas c, float x, float y, float degrees)
+    {
+        c.Save();
+        c.RotateDegrees(degrees, x, y);
+        // The spanner's jaw is at the top right of its drawing; it is placed with the jaw on the nut.
+        const float size = 112;
+        Ink.Place(c, x - 0.74f * size, y - 0.24f * size, size, size, Icons.Spanner);
+        c.Restore();
     }
 
     private static void KitchenThroughTheDoorway(SKCanvas c)

@@ -1,3 +1,4 @@
+using EscapeHouse.Content;
 using SkiaSharp;
 using static EscapeHouse.Tools.Pictures.Views;
 
@@ -14,7 +15,7 @@ public static class MainRoom2Pictures
 
     public static IEnumerable<PictureSpec> All() =>
     [
-        Full(Part, "MainRoom2_Kitchen_Fridge_Base", KitchenFridge),
+        .. Over(Part, "MainRoom2_Kitchen_Fridge_Base", c => KitchenFridge(c, false), ("MainRoom2_Kitchen_Fridge_Open", c => KitchenFridge(c, true))),
         Full(Part, "MainRoom2_Kitchen_Stove_Base", KitchenStove),
         Full(Part, "MainRoom2_Kitchen_Table_Base", KitchenTable),
         Full(Part, "MainRoom2_Fridge_Inside_Closed", c => FridgeInside(c, false, false)),
@@ -40,7 +41,7 @@ public static class MainRoom2Pictures
         Ink.Rect(c, x - 4, 182, w + 8, 10, Palette.Paper, 2);
     }
 
-    private static void KitchenFridge(SKCanvas c)
+    private static void KitchenFridge(SKCanvas c, bool open)
     {
         Room.Shell(c, Room.Kitchen);
         Ink.FloorShadow(c, 120, 246, 60);
@@ -57,9 +58,18 @@ public static class MainRoom2Pictures
         });
         Figures.Object(c, "fridgedoor", k =>
         {
-            Ink.Rect(k, 66, 146, 108, 98, Fridge, 10);
-            Ink.Rect(k, 160, 156, 6, 50, Palette.Metal, 2);
-        });
+            if (!open)
+            {
+                Ink.Rect(k, 66, 146, 108, 98, Fridge, 10);
+                Ink.Rect(k, 160, 156, 6, 50, Palette.Metal, 2);
+                return;
+            }
+            // Unlocked, the lower door stands open on its hinge: the shelves show, what they hold too far back to tell.
+            Ink.Rect(k, 66, 146, 108, 98, new SKColor(0xDC, 0xF0, 0xF6), 10);
+            Ink.Rect(k, 72, 180, 96, 4, Palette.White, 1);
+            Ink.Rect(k, 72, 212, 96, 4, Palette.White, 1);
+            Ink.Poly(k, Fridge, true, 174, 148, 192, 140, 192, 250, 174, 244);
+        }, DrawnState.As(GameFlag.AnimalInputCleared, open));
         Counter(c, 196, 110);
         Figures.Prop(c, "kettle", k =>
         {
@@ -178,7 +188,7 @@ public static class MainRoom2Pictures
         Ink.Rect(c, 76, 60, 40, 88, Palette.White, 6);
         Ink.Rect(c, 126, 90, 60, 58, Palette.Yellow, 6);
         if (ice)
-            Figures.Object(c, "ice", k => Ink.Place(k, 130, 160, 100, 96, Icons.IceBlock));
+            Figures.Object(c, "ice", k => Ink.Place(k, 130, 160, 100, 96, Icons.IceBlock), DrawnState.Before(LocalFlag.GotIceBlock));
     }
 
     private static FlowDevice AnimalDevice()
@@ -228,7 +238,7 @@ public static class MainRoom2Pictures
         DiceBase(c);
         Ink.Rect(c, 30, 200, 300, 130, Palette.WoodDark, 8);
         if (pencil)
-            Figures.Object(c, "pencil", k => Ink.Place(k, 100, 200, 150, 130, p => Icons.Pencil(p, false)));
+            Figures.Object(c, "pencil", k => Ink.Place(k, 100, 200, 150, 130, p => Icons.Pencil(p, false)), DrawnState.Before(LocalFlag.GotPencil));
     }
 
     private static DialDevice DiceDevice()
@@ -259,7 +269,7 @@ public static class MainRoom2Pictures
         PanBase(c);
         Ink.Oval(c, 170, 190, 130, 80, Palette.Black);
         if (cable)
-            Figures.Object(c, "cable", k => Ink.Place(k, 110, 140, 130, 110, Icons.Cable));
+            Figures.Object(c, "cable", k => Ink.Place(k, 110, 140, 130, 110, Icons.Cable), DrawnState.Before(LocalFlag.GotPowerCable));
     }
 
     private static DialDevice PanDevice()
@@ -283,6 +293,8 @@ public static class MainRoom2Pictures
     private static void Oven(SKCanvas c, float melted, bool iceIn, bool open)
     {
         Room.CloseUp(c, Room.Kitchen.Wall, Room.Kitchen.Floor, 330);
+        // Empty until the ice goes in; the puddle once it has melted; the frames between belong to the oven's animation.
+        var shows = melted >= 1 ? DrawnState.After(LocalFlag.IceBlockMelted) : iceIn ? null : DrawnState.Before(LocalFlag.SettedIceBlock);
         Figures.Object(c, "oven", k =>
         {
             Ink.Rect(k, 30, 30, 300, 300, Palette.Paper, 12);
@@ -303,7 +315,7 @@ public static class MainRoom2Pictures
             Ink.Rect(k, 90, 276, 180, 54, Palette.White, 4);
             for (var i = 0; i < CutleryAnswer.Length; i++)
                 Ink.Place(k, 96 + i * 34, 280, 30, 46, Cutlery[CutleryAnswer[i]]);
-        });
+        }, shows);
     }
 
     private static readonly int[] CutleryAnswer = [2, 0, 0, 1, 2];

@@ -56,7 +56,7 @@ public static class PictureWords
         [GameFlag.DiceInputCleared] = ["The dice windows are framed red, yellow and green.", "The fruit bowl beside the box has fruit in those colours. Count them.", "4, 2 and 5 pips"],
         [GameFlag.AnimalInputCleared] = ["The fridge is locked by four animal magnets.", "The child's drawing by the table numbers the animals.", "Fish, bird, dog, cat"],
         [GameFlag.CutleryInputCleared] = ["The drawer lock has fork, knife and spoon buttons.", "The tea towel on the oven handle is printed with cutlery in a row.", "Spoon, fork, fork, knife, spoon, then OK"],
-        [GameFlag.GridInputCleared] = ["The grid box needs a pair of batteries and the power cable.", "One battery is in the bath, one is frozen in the ice; the cable is under the frying pan.", "Sharpen the pencil in the cutlery drawer and rub it over the memo pad from the bench.", "Top left, centre, top right, bottom right, bottom left, then OK"],
+        [GameFlag.GridInputCleared] = ["The grid box needs a pair of batteries and the power cable.", "One battery is in the bath, one is frozen in the ice; the cable is under the frying pan.", "Sharpen the pencil in the cutlery drawer and rub it over the memo pad from behind the painting.", "Top left, centre, top right, bottom right, bottom left, then OK"],
         [GameFlag.GameEnded] = ["The grid box powers the front door's lock.", "Tap the front door."],
     };
 

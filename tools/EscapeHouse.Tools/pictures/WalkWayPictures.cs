@@ -1,3 +1,4 @@
+using EscapeHouse.Content;
 using SkiaSharp;
 using static EscapeHouse.Tools.Pictures.Views;
 
@@ -12,17 +13,20 @@ public static class WalkWayPictures
     public static IEnumerable<PictureSpec> All() =>
     [
         .. Over(Part, "WalkWay_Hall_Door_Locked", c => HallDoor(c, false), ("WalkWay_Hall_Door_Unlocked", c => HallDoor(c, true))),
-        .. Over(Part, "WalkWay_Hall_Bench_Base", c => HallBench(c, true), ("WalkWay_Hall_Bench_NoMemo", c => HallBench(c, false))),
+        .. Over(Part, "WalkWay_Hall_Bench_Base", c => HallBench(c, false, false),
+            ("WalkWay_Hall_Bench_BoarOpen", c => HallBench(c, true, false)),
+            ("WalkWay_Hall_Bench_PillowOpen", c => HallBench(c, false, true)),
+            ("WalkWay_Hall_Bench_Open", c => HallBench(c, true, true))),
         .. Over(Part, "WalkWay_Hall_Inner_Base", c => HallInner(c, false, false, false),
             ("WalkWay_Hall_Inner_Stair", c => HallInner(c, true, false, false)),
             ("WalkWay_Hall_Inner_Open1", c => HallInner(c, true, true, false)),
             ("WalkWay_Hall_Inner_Open2", c => HallInner(c, true, true, true))),
-        Full(Part, "WalkWay_Bench_Painting", Painting),
+        .. Over(Part, "WalkWay_Bench_Painting", c => PaintingCloseUp(c, true), ("WalkWay_Bench_Painting_NoMemo", c => PaintingCloseUp(c, false))),
         .. Over(Part, "WalkWay_Bench_Pillow_Cat", c => PillowOpen(c, true), ("WalkWay_Bench_Pillow_Empty", c => PillowOpen(c, false))),
         .. Over(Part, "WalkWay_Wall_Grid_Empty", c => GridBox(c, false, false, false),
             ("WalkWay_Wall_Grid_Battery", c => GridBox(c, true, false, false)),
             ("WalkWay_Wall_Grid_Cable", c => GridBox(c, false, true, false))),
-        Full(Part, "WalkWay_Loft_Radio_Base", LoftRadio),
+        .. Over(Part, "WalkWay_Loft_Radio_Base", c => LoftRadio(c, false), ("WalkWay_Loft_Radio_Open", c => LoftRadio(c, true))),
         Full(Part, "WalkWay_Loft_Stool_Base", LoftStool),
         .. Over(Part, "WalkWay_Loft_RadioClock_Bulb", c => RadioOpen(c, true), ("WalkWay_Loft_RadioClock_Empty", c => RadioOpen(c, false))),
         Full(Part, "WalkWay_Loft_OwlMemo", OwlMemo),
@@ -47,7 +51,7 @@ public static class WalkWayPictures
             Ink.Rect(k, 160, 80, 40, 26, Palette.Glass, 3);
             Ink.Rect(k, 196, 140, 22, 34, Palette.MetalDark, 3);
             Furniture.Lamp(k, 207, 150, 6, true, unlocked ? Palette.Green : Palette.Red);
-        });
+        }, DrawnState.As(GameFlag.GridInputCleared, unlocked));
         Ink.Poly(c, new SKColor(0x7C, 0x9A, 0x5A), true, 120, 262, 240, 262, 256, 290, 104, 290);
         Ink.Text(c, PictureWords.DoorMat, R(124, 270, 112, 16), 13, Palette.Paper);
         // The grid box and the wire that runs from it to the door's lock.
@@ -56,28 +60,41 @@ public static class WalkWayPictures
         {
             Ink.Rect(k, 240, 96, 56, 76, Palette.Metal, 4);
             Ink.Rect(k, 246, 104, 44, 8, Palette.MetalDark, 2);
+            // Seen from the door the keypad's keys are only grey squares, lit or not.
             for (var i = 0; i < 9; i++)
-                Ink.Rect(k, 250 + i % 3 * 12, 120 + i / 3 * 12, 9, 9, unlocked ? Palette.Yellow : new SKColor(0x6A, 0x70, 0x78), 2);
+                Ink.Rect(k, 250 + i % 3 * 12, 120 + i / 3 * 12, 9, 9, new SKColor(0x6A, 0x70, 0x78), 2);
             Ink.Text(k, "⚡", R(262, 159, 12, 11), 10, Palette.Yellow);
         });
         Figures.Prop(c, "coatrack", k => Furniture.CoatRack(k, 86, 80, 244));
     }
 
-    private static void HallBench(SKCanvas c, bool memo)
+    private static void HallBench(SKCanvas c, bool boarOpen, bool pillowOpen)
     {
         Room.Shell(c, Room.Hall);
         Figures.Object(c, "painting", k => Furniture.Frame(k, R(84, 50, 142, 92), Palette.Gold, Painting));
         Furniture.Bench(c, 70, 196, 180);
-        Figures.Object(c, "pillow", k => Furniture.Pillow(k, R(84, 162, 88, 36)));
-        if (memo)
+        Figures.Object(c, "pillow", k =>
         {
-            c.Save();
-            c.RotateDegrees(-8, 214, 188);
-            Figures.Object(c, "memopad", k => Ink.Place(k, 196, 166, 38, 34, m => Icons.Memo(m, false)));
-            c.Restore();
-        }
+            Furniture.Pillow(k, R(84, 162, 88, 36));
+            // Opened, the pillow gapes along its seam; what it held is not to be seen from here.
+            if (pillowOpen)
+                Ink.Oval(k, 128, 172, 34, 5, Palette.Darker(Palette.Fabric, 0.45f));
+        }, DrawnState.As(GameFlag.PillowInputCleared, pillowOpen));
         Furniture.SideTable(c, 256, 170, 52, 76);
-        Figures.Object(c, "boar", k => Ink.Place(k, 250, 118, 62, 56, b => Icons.Boar(b, Palette.Stone)));
+        Figures.Object(c, "boar", k =>
+        {
+            Ink.Place(k, 250, 118, 62, 56, b => Icons.Boar(b, Palette.Stone));
+            // The belly's lock, or, opened, the card inside it.
+            if (boarOpen)
+            {
+                Ink.Rect(k, 268, 146, 24, 14, Palette.Black, 2);
+                Ink.Rect(k, 271, 148, 18, 10, Palette.Paper, 1);
+            }
+            else
+            {
+                Ink.Rect(k, 268, 146, 24, 14, Palette.Darker(Palette.Stone, 0.8f), 2);
+            }
+        }, DrawnState.As(GameFlag.BoarInputCleared, boarOpen));
     }
 
     private static void HallInner(SKCanvas c, bool stair, bool boardsOff, bool bathOpen)
@@ -94,12 +111,14 @@ public static class WalkWayPictures
                 Ink.Circle(k, 58, y1 + 7, 2, Palette.MetalDark, false);
                 Ink.Circle(k, 126, y2 + 7, 2, Palette.MetalDark, false);
             }
-        });
+        }, DrawnState.As(GameFlag.FirstBarrierBroked, boardsOff));
         Figures.Object(c, "bathdoor", k =>
         {
             Furniture.Door(k, R(246, 84, 56, 156), Palette.White, bathOpen, Room.Bath.Wall);
-            Furniture.Plaque(k, R(258, 96, 32, 24), Icons.Bathtub);
-        });
+            // The sign hangs on the door, so it swings away with it.
+            if (!bathOpen)
+                Furniture.Plaque(k, R(258, 96, 32, 24), Icons.Bathtub);
+        }, DrawnState.As(GameFlag.BathRoomOpened, bathOpen));
         // The switch panel with its two lamps: one marked with a boar, one with a pillow.
         Figures.Object(c, "switch", k =>
         {
@@ -111,8 +130,11 @@ public static class WalkWayPictures
         // The loft hatch in the ceiling.
         if (!stair)
         {
-            Ink.Poly(c, Palette.WoodLight, true, 178, 6, 234, 6, 240, 22, 172, 22);
-            Ink.Circle(c, 206, 16, 2.5f, Palette.MetalDark, false);
+            Figures.Prop(c, "hatch", k =>
+            {
+                Ink.Poly(k, Palette.WoodLight, true, 178, 6, 234, 6, 240, 22, 172, 22);
+                Ink.Circle(k, 206, 16, 2.5f, Palette.MetalDark, false);
+            }, DrawnState.Before(GameFlag.StairDeployed));
             return;
         }
         Figures.Object(c, "stair", k =>
@@ -120,7 +142,7 @@ public static class WalkWayPictures
             Ink.Poly(k, Palette.Black, true, 178, 6, 234, 6, 240, 22, 172, 22);
             Furniture.Ladder(k, 182, 228, 14, 170, 244, 312);
             Ink.FloorShadow(k, 207, 312, 44);
-        });
+        }, DrawnState.After(GameFlag.StairDeployed));
     }
 
     private static void Painting(SKCanvas c)
@@ -137,6 +159,23 @@ public static class WalkWayPictures
             Ink.Place(c, x, 272, 56, 56, Icons.Mushroom);
     }
 
+    /// <summary>
+    /// The forest painting close up on the wall, the clue to the boar; behind its lower corner the
+    /// memo pad is tucked, too far behind the frame to be seen from the bench.
+    /// </summary>
+    private static void PaintingCloseUp(SKCanvas c, bool memo)
+    {
+        Room.CloseUp(c, Room.Hall.Wall, Room.Hall.Wall, 360);
+        if (memo)
+        {
+            c.Save();
+            c.RotateDegrees(14, 300, 300);
+            Figures.Object(c, "memopad", k => Ink.Place(k, 262, 250, 76, 84, m => Icons.Memo(m, false)), DrawnState.Before(LocalFlag.GotMemoPad));
+            c.Restore();
+        }
+        Furniture.Frame(c, R(14, 18, 316, 292), Palette.Gold, Painting);
+    }
+
     private static void PillowOpen(SKCanvas c, bool cat)
     {
         Room.CloseUp(c, Room.Hall.Wall, Palette.Wood, 270);
@@ -144,7 +183,7 @@ public static class WalkWayPictures
         Ink.Oval(c, 180, 170, 100, 52, Palette.Darker(Palette.Fabric, 0.55f));
         Ink.Line(c, 80, 120, 280, 120, Palette.MetalDark, 3);
         if (cat)
-            Figures.Object(c, "cat", k => Ink.Place(k, 130, 110, 100, 100, m => Icons.Cat(m, Palette.White)));
+            Figures.Object(c, "cat", k => Ink.Place(k, 130, 110, 100, 100, m => Icons.Cat(m, Palette.White)), DrawnState.Before(LocalFlag.GotLuckyCat1));
     }
 
     private static void GridBox(SKCanvas c, bool batteries, bool cable, bool powered)
@@ -202,7 +241,7 @@ public static class WalkWayPictures
         Ink.Poly(c, Palette.WoodDark, true, 360, 0, 320, 0, 240, 42, 280, 42);
     }
 
-    private static void LoftRadio(SKCanvas c)
+    private static void LoftRadio(SKCanvas c, bool set)
     {
         Room.Shell(c, Room.Loft);
         Ink.Circle(c, 250, 110, 30, Palette.WoodDark);
@@ -214,16 +253,22 @@ public static class WalkWayPictures
         Ink.FloorShadow(c, 180, 262, 70);
         Ink.Rect(c, 116, 200, 128, 62, Palette.WoodLight, 2);
         Ink.Line(c, 116, 231, 244, 231, Palette.Wood, 2);
-        Figures.Object(c, "radio", k => RadioSmall(k, R(132, 150, 96, 52)));
+        Figures.Object(c, "radio", k => RadioSmall(k, R(132, 150, 96, 52), set), DrawnState.As(GameFlag.SpeakerInputCleared, set));
     }
 
-    private static void RadioSmall(SKCanvas c, SKRect r)
+    /// <summary>The radio clock as the loft shows it: at midnight, or set to the alarm with its cassette door fallen open.</summary>
+    private static void RadioSmall(SKCanvas c, SKRect r, bool set)
     {
         Ink.Rect(c, r.Left, r.Top, r.Width, r.Height, Palette.Red, 8);
         Ink.Rect(c, r.Left + 8, r.Top + 10, r.Width * 0.45f, r.Height * 0.4f, Palette.Black, 3);
-        Ink.Text(c, PictureWords.ClockAtMidnight, R(r.Left + 9.5f, r.Top + 11.5f, r.Width * 0.45f - 3, r.Height * 0.4f - 3), r.Height * 0.3f, Palette.Green);
+        Ink.Text(c, set ? PictureWords.AlarmTime : PictureWords.ClockAtMidnight, R(r.Left + 9.5f, r.Top + 11.5f, r.Width * 0.45f - 3, r.Height * 0.4f - 3), r.Height * 0.3f, Palette.Green);
         Ink.Circle(c, r.Right - r.Width * 0.22f, r.MidY, r.Height * 0.28f, Palette.Darker(Palette.Red, 0.6f));
         Ink.Line(c, r.Right - 20, r.Top, r.Right - 6, r.Top - 22, Palette.MetalDark, 2);
+        if (!set)
+            return;
+        // The door falls open below the display, dark inside: what it held is not to be seen from here.
+        Ink.Rect(c, r.Left + 8, r.Top + r.Height * 0.6f, r.Width * 0.45f, r.Height * 0.32f, Palette.Black, 2);
+        Ink.Poly(c, Palette.Darker(Palette.Red, 0.8f), true, r.Left + 8, r.Bottom - 2, r.Left + 8 + r.Width * 0.45f, r.Bottom - 2, r.Left + 12 + r.Width * 0.45f, r.Bottom + 5, r.Left + 4, r.Bottom + 5);
     }
 
     private static readonly (SKColor Color, int Number)[] PaintCans = [(Palette.Blue, 6), (Palette.Red, 3), (Palette.Green, 1), (Palette.Yellow, 8)];
@@ -273,7 +318,7 @@ public static class WalkWayPictures
         Ink.Rect(c, 120, 200, 120, 110, Palette.Black, 6);
         Ink.Poly(c, Palette.Darker(Palette.Red, 0.8f), true, 120, 310, 240, 310, 250, 340, 110, 340);
         if (bulb)
-            Figures.Object(c, "bulb", k => Ink.Place(k, 140, 206, 80, 100, b => Icons.Bulb(b, Palette.Red)));
+            Figures.Object(c, "bulb", k => Ink.Place(k, 140, 206, 80, 100, b => Icons.Bulb(b, Palette.Red)), DrawnState.Before(LocalFlag.GotLightBulb1));
     }
 
     private static void RadioBody(SKCanvas c)
@@ -295,7 +340,7 @@ public static class WalkWayPictures
         Ink.Rect(c, 70, 118, 220, 100, Palette.Black, 12);
         Ink.Text(c, PictureWords.AlarmTime, R(80, 128, 200, 80), 74, Palette.Green);
         Ink.Place(c, 60, 230, 80, 80, Icons.Owl);
-        RadioSmall(c, R(170, 250, 110, 56));
+        RadioSmall(c, R(170, 250, 110, 56), false);
         Ink.Text(c, "→", R(140, 268, 26, 24), 30, Palette.Ink);
         c.Restore();
     }
@@ -309,7 +354,7 @@ public static class WalkWayPictures
         {
             c.Save();
             c.RotateDegrees(52, 180, 235);
-            Figures.Object(c, "crowbar", k => Ink.Place(k, 120, 165, 120, 140, Icons.Crowbar));
+            Figures.Object(c, "crowbar", k => Ink.Place(k, 120, 165, 120, 140, Icons.Crowbar), DrawnState.Before(LocalFlag.GotCrowbar));
             c.Restore();
         }
     }

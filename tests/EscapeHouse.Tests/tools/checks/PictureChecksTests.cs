@@ -1,4 +1,6 @@
+using EscapeHouse.Content;
 using EscapeHouse.Tests.Content;
+using EscapeHouse.Tests.Support;
 using EscapeHouse.Tools.Check;
 using EscapeHouse.Tools.Check.Pictures;
 using EscapeHouse.Tools.Pictures;
@@ -154,6 +156,36 @@ public sealed class PictureChecksTests : IDisposable
                 "content check: 1 problem(s)",
             ],
             lines);
+    }
+
+    [Fact]
+    public void AViewSeenInAStateItsPictureHasLeftIsReportedWithThePlayThatSeesIt()
+    {
+        using var bench = new AssetsCopy(TestAssets.FixturePath("explore/finishable"));
+        // The bench's first picture draws the memo pad; the view that shows the pad taken no play can reach.
+        bench.Change("house/house.json", "\"Hall_Bench_Full\": {\n      \"fov\": \"Hall_Bench\",", "\"Hall_Bench_Full\": {\n      \"fov\": \"Hall_Bench\", \"ViewImage\": \"pictures/bench.png\",");
+        bench.Change("house/house.json", "{ \"actionPointType\": \"GotItem\", \"item\": \"MemoPad\"", "{ \"objectName\": \"memopad\", \"actionPointType\": \"GotItem\", \"item\": \"MemoPad\"");
+        bench.Change("house/house.json", "{ \"actionPointType\": \"GotItem\", \"item\": \"UnSharpenedPencil\"", "{ \"objectName\": \"pencil\", \"actionPointType\": \"GotItem\", \"item\": \"UnSharpenedPencil\"");
+        bench.Change("house/house.json", "\"localFlag\": \"GotMemoPad\",\n      \"ActionPoints\"", "\"localFlag\": \"GotMemoPad|GotCrowbar\",\n      \"ActionPoints\"");
+        DrawnFixture.WritePng(bench, "pictures/bench.png", (_, _) => SKColors.Gray);
+        DrawnFixture.Write(bench,
+        [
+            new("pictures/bench.png", null,
+            [
+                DrawnFixture.Object("memopad", 50, 206, 40, 28) with { Shows = DrawnState.Before(LocalFlag.GotMemoPad) },
+                DrawnFixture.Object("pencil", 210, 206, 40, 28),
+            ]),
+        ]);
+
+        var (code, lines) = bench.Check(play: true);
+
+        Assert.Equal(CheckCommand.ProblemsFound, code);
+        Assert.Equal(
+            [
+                "house/house.json: View \"Hall_Bench_Full\": shows \"memopad\" drawn for !L:GotMemoPad, but a play sees it when that no longer holds:",
+                "    1. tap ActionPoints[0] (GotItem) of View \"Hall_Bench_Full\"",
+            ],
+            lines.Where(l => l.Contains("memopad") || l.StartsWith(' ')));
     }
 
     [Fact]

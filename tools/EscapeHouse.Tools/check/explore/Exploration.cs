@@ -6,6 +6,7 @@ namespace EscapeHouse.Tools.Check.Explore;
 /// What playing every way from a new game found. <see cref="DeadEnds"/> counts the states a play
 /// can reach from which the ending can no longer be reached; <see cref="NearestDeadEnd"/> is the
 /// shortest play into one, move by move, and what is held there.
+/// <see cref="Findings"/> are what the explorer's watch found, each with the shortest play to it.
 /// When <see cref="StoppedAtLimit"/> is set the house was not played to its end and only
 /// <see cref="States"/> means anything.
 /// </summary>
@@ -18,4 +19,5 @@ public sealed record Exploration(
     IReadOnlyList<ItemID> HeldAtNearestDeadEnd,
     IReadOnlyList<View> UnreachedViews,
     IReadOnlyList<ActionPoint> UnreachedPoints,
-    IReadOnlyList<Item> UnreachedItems);
+    IReadOnlyList<Item> UnreachedItems,
+    IReadOnlyList<(object Finding, IReadOnlyList<string> Play)> Findings);

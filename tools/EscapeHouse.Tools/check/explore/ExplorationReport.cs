@@ -1,4 +1,5 @@
 using EscapeHouse.Content;
+using EscapeHouse.Tools.Check.Pictures;
 
 namespace EscapeHouse.Tools.Check.Explore;
 
@@ -17,11 +18,14 @@ public static class ExplorationReport
         var house = PlayableHouse.From(content, problems);
         if (house != null)
         {
-            var found = new HouseExplorer(house) { Limit = limit }.Explore();
+            var watch = new StaleFigureWatch(content);
+            var found = new HouseExplorer(house) { Limit = limit, Watch = watch }.Explore();
             output.WriteLine($"ending reachable: {(found.EndingReachable ? "yes" : "no")}");
             output.WriteLine($"dead ends: {(found.StoppedAtLimit ? "unknown" : found.DeadEnds)}");
             output.WriteLine($"states: {found.States}{(found.StoppedAtLimit ? " (stopped at the limit)" : "")}");
             problems.AddRange(Problems(found, content, limit));
+            if (!found.StoppedAtLimit)
+                problems.AddRange(watch.Problems(found));
         }
         foreach (var problem in problems)
             output.WriteLine(problem);
@@ -55,9 +59,12 @@ public static class ExplorationReport
 
     private static string DeadEndMessage(Exploration found)
     {
-        var steps = found.NearestDeadEnd.Select((step, i) => $"{Environment.NewLine}{StepIndent}{i + 1}. {step}");
         var held = found.HeldAtNearestDeadEnd.Count == 0 ? "nothing" : string.Join(", ", found.HeldAtNearestDeadEnd);
         return $"{found.DeadEnds} dead end(s), plays from which the ending can no longer be reached; the shortest play into one:"
-            + string.Concat(steps) + $"{Environment.NewLine}{StepIndent}and then holds {held}";
+            + Steps(found.NearestDeadEnd) + $"{Environment.NewLine}{StepIndent}and then holds {held}";
     }
+
+    /// <summary>A play, a numbered move to a line under the problem it shows.</summary>
+    public static string Steps(IEnumerable<string> play) =>
+        string.Concat(play.Select((step, i) => $"{Environment.NewLine}{StepIndent}{i + 1}. {step}"));
 }

@@ -13,6 +13,9 @@ public sealed class HouseExplorer(PlayableHouse house)
 
     public int Limit { get; init; } = DefaultLimit;
 
+    /// <summary>Looks at every screen of every state; none to look at nothing.</summary>
+    public IScreenWatch? Watch { get; init; }
+
     public Exploration Explore()
     {
         var graph = new StateGraph();
@@ -20,6 +23,7 @@ public sealed class HouseExplorer(PlayableHouse house)
         var shownForAMoment = new HashSet<View>();
         var held = UInt128.Zero;
         var screens = new List<Screen>();
+        var findings = new Dictionary<object, int>();
         var stopped = false;
         graph.Add(PlayState.NewGame, -1, "");
         for (var i = 0; i < graph.Count && !stopped; i++)
@@ -31,7 +35,11 @@ public sealed class HouseExplorer(PlayableHouse house)
                 continue;
             house.Screens(state, screens);
             foreach (var screen in screens)
+            {
                 visited.Add(screen.View);
+                foreach (var finding in Watch?.Findings(state, screen) ?? [])
+                    findings.TryAdd(finding, i);
+            }
             foreach (var move in house.Moves(state, screens))
             {
                 if (move.Shows != null)
@@ -65,7 +73,8 @@ public sealed class HouseExplorer(PlayableHouse house)
             HeldAtNearestDeadEnd: nearest >= 0 ? table.Held(graph[nearest].Items).ToList() : [],
             UnreachedViews: house.Views.Where(v => !visited.Contains(v) && !shownForAMoment.Contains(v)).ToList(),
             UnreachedPoints: Unreached(house.Views.SelectMany(v => v.ActionPoints), visited),
-            UnreachedItems: house.Inventory.Catalogue.InventoryItemList.Where(item => table.CountOf(held, item.item_id) == 0).ToList());
+            UnreachedItems: house.Inventory.Catalogue.InventoryItemList.Where(item => table.CountOf(held, item.item_id) == 0).ToList(),
+            Findings: findings.Select(f => (f.Key, graph.PathTo(f.Value))).ToList());
     }
 
     /// <summary>
