@@ -7,8 +7,8 @@ namespace EscapeHouse.Core;
 /// <summary>The settings button that keeps the hotspot outlines on without holding H; its label says which.</summary>
 public sealed class HotspotToggle : Component
 {
-    public const string ShownLabel = "Show hotspots: On";
-    public const string HiddenLabel = "Show hotspots: Off";
+    public const string ShownLabel = "settings.hotspots_on";
+    public const string HiddenLabel = "settings.hotspots_off";
 
     private Text? _label;
 
@@ -31,6 +31,6 @@ public sealed class HotspotToggle : Component
     private void ShowState()
     {
         if (_label != null)
-            _label.Value = HotspotReveal.Instance?.ShowAlways == true ? ShownLabel : HiddenLabel;
+            _label.Key = HotspotReveal.Instance?.ShowAlways == true ? ShownLabel : HiddenLabel;
     }
 }

@@ -1,4 +1,5 @@
 using EscapeHouse.Platform;
+using EscapeHouse.Platform.Words;
 
 namespace EscapeHouse.Overlay;
 
@@ -8,7 +9,7 @@ namespace EscapeHouse.Overlay;
 /// </summary>
 public static class AddressNotice
 {
-    public const string Title = "This page did not open";
+    public const string Title = "notice.page.title";
 
     /// <summary>Hands on the newest address not opened since the last look; older ones would only repeat the trouble.</summary>
     public static void Collect(Engine engine, Action<Notice> tell)
@@ -20,6 +21,5 @@ public static class AddressNotice
             tell(new Notice(Title, Describe(last)));
     }
 
-    public static string Describe(Uri address) =>
-        $"It could not be opened on this\ncomputer. To read it, type this\naddress into a web browser:\n{Notice.Wrap(address.AbsoluteUri)}";
+    public static Phrase Describe(Uri address) => new Phrase("notice.page.text").With("address", Notice.Wrap(address.AbsoluteUri));
 }

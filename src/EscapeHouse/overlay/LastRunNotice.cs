@@ -1,4 +1,5 @@
 using EscapeHouse.Platform;
+using EscapeHouse.Platform.Words;
 
 namespace EscapeHouse.Overlay;
 
@@ -8,7 +9,7 @@ namespace EscapeHouse.Overlay;
 /// </summary>
 public static class LastRunNotice
 {
-    public const string Title = "EscapeHouse stopped last time";
+    public const string Title = "notice.last_run.title";
 
     public static void Collect(Engine engine, Action<Notice> tell)
     {
@@ -18,8 +19,7 @@ public static class LastRunNotice
         tell(new Notice(Title, Describe(log)));
     }
 
-    public static string Describe(string logFile) =>
-        $"The game stopped unexpectedly the\nlast time it ran. Your progress was\nsaved at every move. What happened\nis written in\n{Notice.Wrap(logFile)}";
+    public static Phrase Describe(string logFile) => new Phrase("notice.last_run.text").With("log", Notice.Wrap(logFile));
 
     private sealed class LastRunNoticeTold;
 }

@@ -1,7 +1,9 @@
+using EscapeHouse.Platform.Words;
+
 namespace EscapeHouse.Overlay;
 
 /// <summary>One thing the player is told on the notice card: a heading and the words below it.</summary>
-public sealed record Notice(string Title, string Message)
+public sealed record Notice(Phrase Title, Phrase Message)
 {
     /// <summary>About as many letters as the message's box holds on a line.</summary>
     public const int LineLetters = 40;

@@ -30,7 +30,9 @@ public sealed class NoticeBoard : Component
         AddressNotice.Collect(Engine, _tell);
         if (_card is not { InUse: false } card || !_waiting.TryDequeue(out var notice))
             return;
-        Engine.Log.Error($"told the player: {notice.Title}: {notice.Message.Replace('\n', ' ')}");
+        // In English whatever the player reads: the log is read by us.
+        var strings = Engine.Strings;
+        Engine.Log.Error($"told the player: {strings.SayInSource(notice.Title)}: {strings.SayInSource(notice.Message).Replace('\n', ' ')}");
         card.Show(notice);
     }
 

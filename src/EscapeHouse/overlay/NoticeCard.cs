@@ -33,10 +33,8 @@ internal sealed class NoticeCard
 
     public void Show(Notice notice)
     {
-        if (_title != null)
-            _title.Value = notice.Title;
-        if (_message != null)
-            _message.Value = notice.Message;
+        _title?.Say(notice.Title);
+        _message?.Say(notice.Message);
         _open = true;
         PanelAnimation.Show(_engine, _canvas);
     }

@@ -1,5 +1,6 @@
 using EscapeHouse.Platform;
 using EscapeHouse.Platform.Prefs;
+using EscapeHouse.Platform.Words;
 
 namespace EscapeHouse.Overlay;
 
@@ -11,7 +12,7 @@ namespace EscapeHouse.Overlay;
 /// </summary>
 public static class StoreProblemNotice
 {
-    public const string Title = "About your saved game";
+    public const string Title = "notice.save.title";
 
     /// <summary>A trouble found when the saved game was read, once per run.</summary>
     public static void CollectAtStart(Engine engine, Action<Notice> tell)
@@ -33,18 +34,19 @@ public static class StoreProblemNotice
             tell(new Notice(Title, Describe(problem)));
     }
 
-    public static string Describe(PreferencesProblem problem) => problem.Kind switch
+    public static Phrase Describe(PreferencesProblem problem)
     {
-        PreferencesProblemKind.Damaged =>
-            $"Your saved game could not be read,\nso this game starts anew.\nThe old file was kept as\n{Notice.Wrap(problem.KeptCopyPath ?? "")}",
-        PreferencesProblemKind.DamagedNotMoved =>
-            $"Your saved game could not be read,\nso this game starts anew. The old\nfile could not be moved aside\n{Notice.Wrap($"({problem.Cause}),")}\nso nothing is saved this time.\nIt is left as it is at\n{Notice.Wrap(problem.KeptCopyPath ?? "")}",
-        PreferencesProblemKind.NewerVersion =>
-            "Your saved game comes from a newer\nEscapeHouse. It is left as it is,\nand nothing is saved this time.",
-        PreferencesProblemKind.Unreadable =>
-            $"Your saved game cannot be opened\n{Notice.Wrap($"({problem.Cause}).")}\nIt is left as it is, and nothing\nis saved this time. It lies at\n{Notice.Wrap(problem.KeptCopyPath ?? "")}",
-        _ => $"Your progress could not be saved\n{Notice.Wrap($"({problem.Cause}).")}\nThe game keeps it and tries again\nat your next move.",
-    };
+        var phrase = new Phrase(problem.Kind switch
+        {
+            PreferencesProblemKind.Damaged => "notice.save.damaged",
+            PreferencesProblemKind.DamagedNotMoved => "notice.save.damaged_not_moved",
+            PreferencesProblemKind.NewerVersion => "notice.save.newer",
+            PreferencesProblemKind.Unreadable => "notice.save.unreadable",
+            _ => "notice.save.not_saved",
+        });
+        // The cause is the system's own words and the path the file's: neither is translated.
+        return phrase.With("cause", Notice.Wrap(problem.Cause)).With("kept", Notice.Wrap(problem.KeptCopyPath ?? ""));
+    }
 
     /// <summary>What was told in this run, kept by the engine so a scene change does not repeat it.</summary>
     private static ToldProblems Told(Engine engine)

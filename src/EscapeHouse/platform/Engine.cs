@@ -10,6 +10,7 @@ using EscapeHouse.Platform.Render;
 using EscapeHouse.Platform.Scene;
 using EscapeHouse.Platform.Time;
 using EscapeHouse.Platform.Tween;
+using EscapeHouse.Platform.Words;
 
 namespace EscapeHouse.Platform;
 
@@ -38,6 +39,7 @@ public sealed class Engine
         RenderTextures = services.RenderTextures ?? new SoftwareRenderTextures(new SoftwarePictures(services.Assets, services.Log));
         Files = new DataFolderFiles(services.DataFolder);
         Addresses = new AddressOpener(services.Urls, services.Assets, services.Log);
+        Strings = new Strings(services.Assets, services.Log);
     }
 
     public EngineServices Services { get; }
@@ -70,6 +72,8 @@ public sealed class Engine
     public IRenderTextures RenderTextures { get; }
     /// <summary>Opens the addresses of pages (the store, the maker, the privacy page) by the rules of what may be opened.</summary>
     public AddressOpener Addresses { get; }
+    /// <summary>Every word the player sees, in the language chosen.</summary>
+    public Strings Strings { get; }
     /// <summary>The cameras of the world; those with a target texture draw into it at every frame drawn.</summary>
     public CameraRenders Cameras { get; } = new();
     public bool IsPaused { get; private set; }

@@ -68,12 +68,12 @@ public sealed class HotspotRevealTests : IDisposable
     {
         var toggle = _scene.Host.Node("Canvas/Overlay/SettingCanvas/Panel/HotspotsButton");
         var label = toggle.Find("Label")!.GetComponent<Text>()!;
-        Assert.Equal(HotspotToggle.HiddenLabel, label.Value);
+        Assert.Equal(HotspotToggle.HiddenLabel, label.Key);
 
         _scene.Host.Tap("SettingButton");
         _scene.Settle();
         _scene.Host.Tap(toggle.Path);
-        Assert.Equal(HotspotToggle.ShownLabel, label.Value);
+        Assert.Equal(HotspotToggle.ShownLabel, label.Key);
         _scene.Host.Tap("Canvas/Overlay/SettingCanvas/Panel/BackButton");
         _scene.Settle();
         Assert.Equal(BoundsOf(PointsOfTheNorthView(0, 1, 2, 3, 4)), Outlined());
@@ -83,7 +83,7 @@ public sealed class HotspotRevealTests : IDisposable
         _scene.Host.Tap(toggle.Path);
         _scene.Host.Tap("Canvas/Overlay/SettingCanvas/Panel/BackButton");
         _scene.Settle();
-        Assert.Equal(HotspotToggle.HiddenLabel, label.Value);
+        Assert.Equal(HotspotToggle.HiddenLabel, label.Key);
         Assert.Empty(Outlined());
     }
 
@@ -102,7 +102,7 @@ public sealed class HotspotRevealTests : IDisposable
 
         _scene.Host.LoadScene("MainGame");
         _scene.Settle();
-        Assert.Equal(HotspotToggle.ShownLabel, _scene.Host.Node("Canvas/Overlay/SettingCanvas/Panel/HotspotsButton/Label").GetComponent<Text>()!.Value);
+        Assert.Equal(HotspotToggle.ShownLabel, _scene.Host.Node("Canvas/Overlay/SettingCanvas/Panel/HotspotsButton/Label").GetComponent<Text>()!.Key);
         Assert.Equal(BoundsOf(PointsOfTheNorthView(0, 1, 2, 3, 4)), Outlined());
     }
 
@@ -119,7 +119,7 @@ public sealed class HotspotRevealTests : IDisposable
         _scene = new GameSceneHost(host, prefs);
 
         Assert.Equal(BoundsOf(PointsOfTheNorthView(0, 1, 2, 3, 4)), Outlined());
-        Assert.Equal(HotspotToggle.ShownLabel, host.Node("Canvas/Overlay/SettingCanvas/Panel/HotspotsButton/Label").GetComponent<Text>()!.Value);
+        Assert.Equal(HotspotToggle.ShownLabel, host.Node("Canvas/Overlay/SettingCanvas/Panel/HotspotsButton/Label").GetComponent<Text>()!.Key);
     }
 
     [Fact]

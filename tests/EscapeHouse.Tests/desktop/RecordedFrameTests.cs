@@ -30,7 +30,7 @@ public class RecordedFrameTests
         _panel.Rect.SizeDelta = new Vector2(100, 100);
         _image = _panel.AddComponent<Image>();
         _label = _host.World.CreateNode("Label", root).AddComponent<Text>();
-        _label.Value = "Continue";
+        _label.Key = "title.continue";
     }
 
     private RecordedFrame Draw()
@@ -48,7 +48,7 @@ public class RecordedFrameTests
             case "recoloured": _image.Color = new Rgba(1, 0, 0, 1); break;
             case "faded": _image.Color = Rgba.White.WithAlpha(0.5f); break;
             case "hidden": _panel.SetActive(false); break;
-            case "reworded": _label.Value = "New Game"; break;
+            case "reworded": _label.Key = "title.new_game"; break;
             case "resized text": _label.Size = 20; break;
             case "new picture": _image.Sprite = new Sprite("door", "pictures/door.png", new Vector2(720, 720)); break;
             default: throw new ArgumentException(change);
@@ -75,7 +75,7 @@ public class RecordedFrameTests
     public void A_frame_with_nothing_changed_is_the_same_even_with_new_but_equal_values()
     {
         var before = Draw();
-        _label.Value = new string("Continue".ToCharArray());
+        _label.Key = new string("title.continue".ToCharArray());
         _image.Color = new Rgba(1, 1, 1, 1);
 
         Assert.True(Draw().SameAs(before));

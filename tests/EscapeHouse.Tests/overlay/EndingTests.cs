@@ -49,7 +49,7 @@ public sealed class EndingTests : IDisposable
         Assert.True(_scene.IsOpen("ReviewCanvas"));
     }
 
-    private string Label(string button) => _scene.Node($"ReviewCanvas/Panel/{button}/Label").GetRequiredComponent<Text>().Value;
+    private string Label(string button) => _scene.Node($"ReviewCanvas/Panel/{button}/Label").GetRequiredComponent<Text>().Key;
 
     [Fact]
     public void With_no_store_or_makers_page_the_buttons_say_not_available_and_open_nothing()

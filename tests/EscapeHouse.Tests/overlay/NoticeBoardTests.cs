@@ -29,7 +29,7 @@ public sealed class NoticeBoardTests : IDisposable
 
     private bool Shown => _host.Node("NoticeBoard").GetRequiredComponent<Canvas>().Enabled;
 
-    private string Title => _host.Node("NoticeBoard/Panel/Card/Title").GetRequiredComponent<Text>().Value;
+    private string Title => _host.Node("NoticeBoard/Panel/Card/Title").GetRequiredComponent<Text>().Key;
 
     private string Message => _host.Node("NoticeBoard/Panel/Card/Message").GetRequiredComponent<Text>().Value;
 
@@ -62,7 +62,7 @@ public sealed class NoticeBoardTests : IDisposable
     [Fact]
     public void Every_line_of_the_crash_notice_fits_the_card()
     {
-        Assert.All(LastRunNotice.Describe("/home/a-player-with-a-long-name/.local/state/EscapeHouse/game.log").Split('\n'),
+        Assert.All(_host.Engine.Strings.Say(LastRunNotice.Describe("/home/a-player-with-a-long-name/.local/state/EscapeHouse/game.log")).Split('\n'),
             line => Assert.InRange(line.Length, 0, Notice.LineLetters));
     }
 }

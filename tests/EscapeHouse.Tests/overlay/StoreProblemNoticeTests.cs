@@ -2,7 +2,9 @@ using EscapeHouse.Content;
 using EscapeHouse.Overlay;
 using EscapeHouse.Platform.Host;
 using EscapeHouse.Platform.Prefs;
+using EscapeHouse.Platform.Log;
 using EscapeHouse.Platform.Ui;
+using EscapeHouse.Platform.Words;
 using EscapeHouse.Tests.Support;
 
 namespace EscapeHouse.Tests.Overlay;
@@ -115,7 +117,7 @@ public sealed class StoreProblemNoticeTests : IDisposable
         const string kept = "/home/someone-with-a-long-name/.local/share/EscapeHouse/prefs.damaged-20261222-193000.json";
         var problem = new PreferencesProblem(kind, "the log's account", kept) { Cause = cause };
 
-        var lines = StoreProblemNotice.Describe(problem).Split('\n');
+        var lines = new Strings(TestAssets.Game, new MemoryLog()).Say(StoreProblemNotice.Describe(problem)).Split('\n');
 
         Assert.All(lines, line => Assert.InRange(line.Length, 0, Notice.LineLetters));
         Assert.Equal(lines.Length, lines.Distinct().Count());

@@ -1,4 +1,4 @@
-using System.Globalization;
+using EscapeHouse.Platform.Words;
 using System.Numerics;
 using EscapeHouse.Platform.Scene;
 using EscapeHouse.Platform.Ui;
@@ -104,12 +104,12 @@ public sealed class AdLayer : Component
         _card!.Enabled = showing != null;
         if (showing == null)
             return;
-        _cardMessage!.Value = showing switch
+        _cardMessage!.Say(showing switch
         {
-            { HasReward: false } => "A short break from the house.\nThis advert is our own.",
-            { RewardEarned: true } => "Reward earned.\nClose to go on.",
-            _ => string.Create(CultureInfo.InvariantCulture, $"Your reward in {MathF.Ceiling(showing.SecondsLeft)} s\nClosing now gives none."),
-        };
+            { HasReward: false } => "advert.own",
+            { RewardEarned: true } => "advert.reward_earned",
+            _ => new Phrase("advert.reward_in", Count: (long)MathF.Ceiling(showing.SecondsLeft)),
+        });
     }
 
     private Node MakeBannerNode(AdBanner banner)
@@ -118,7 +118,7 @@ public sealed class AdLayer : Component
         // Taps go through to the game: a local banner has nowhere to send the player.
         node.AddComponent(new Image { Color = BannerColour, RaycastTarget = false });
         var label = Stretched(node, "Label");
-        label.AddComponent(new Text { Value = "Advert · EscapeHouse", Size = 12, Color = BannerTextColour });
+        label.AddComponent(new Text { Key = "advert.banner", Size = 12, Color = BannerTextColour });
         // The card is always drawn above the banners.
         _card!.Node.SetAsLastSibling();
         return node;
@@ -134,13 +134,13 @@ public sealed class AdLayer : Component
         var panel = Child(cardNode, "Panel", new Vector2(30, 170), new Vector2(300, 300));
         panel.AddComponent(new Image { Color = CardColour });
         Child(panel, "Title", new Vector2(0, 24), new Vector2(300, 40))
-            .AddComponent(new Text { Value = "Advert", Size = 24, Color = CardTextColour });
+            .AddComponent(new Text { Key = "advert.title", Size = 24, Color = CardTextColour });
         _cardMessage = new Text { Size = 16, Color = CardTextColour };
         Child(panel, "Message", new Vector2(20, 90), new Vector2(260, 100)).AddComponent(_cardMessage);
         var close = Child(panel, "CloseButton", new Vector2(70, 220), new Vector2(160, 52));
         close.AddComponent(new Image { Color = CloseColour });
         close.AddComponent<Button>().AddListener(() => _network.CloseShowing());
-        Stretched(close, "Label").AddComponent(new Text { Value = "Close", Size = 18, Color = CardTextColour });
+        Stretched(close, "Label").AddComponent(new Text { Key = "button.close", Size = 18, Color = CardTextColour });
     }
 
     /// <summary>A child placed by its top-left corner, in the parent's units from its top-left corner.</summary>

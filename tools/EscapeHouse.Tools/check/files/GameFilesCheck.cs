@@ -1,4 +1,5 @@
 using EscapeHouse.Platform.Assets;
+using EscapeHouse.Tools.Check.Words;
 
 namespace EscapeHouse.Tools.Check.Files;
 
@@ -36,7 +37,8 @@ public static class GameFilesCheck
         var animations = json.Where(file => file.StartsWith(AnimationFilesCheck.Folder, StringComparison.Ordinal) && !unreadable.Contains(file)).ToList();
         problems.AddRange(AnimationFilesCheck.Run(assets, content.Sprites, animations));
         problems.AddRange(HostFilesCheck.Run(assets));
+        var words = WordFilesCheck.Read(assets, problems);
         return $"game files: {json.Count} JSON, {pictures.Count} pictures, {sounds} sounds, {SceneFilesCheck.Scenes.Length} scenes, "
-            + $"{atlases.Count} atlases, {animations.Count} animations";
+            + $"{atlases.Count} atlases, {animations.Count} animations, {words.Source?.Entries.Count ?? 0} words in {1 + words.Translations.Count} languages";
     }
 }
