@@ -161,7 +161,13 @@ public sealed class GameWindow : IDisposable
         return fitted;
     }
 
-    private void KeepChoices(PlayerChoices choices) => _keeper.ShowHotspots(choices.ShowHotspots, _clock.Elapsed);
+    private void KeepChoices(PlayerChoices choices)
+    {
+        if (choices.ShowHotspots != _keeper.Current.ShowHotspots)
+            _keeper.ShowHotspots(choices.ShowHotspots, _clock.Elapsed);
+        if (choices.Language is { } language)
+            _keeper.Speak(language, _clock.Elapsed);
+    }
 
     /// <summary>Writes a change to the window not written yet, then closes it.</summary>
     public void Dispose()

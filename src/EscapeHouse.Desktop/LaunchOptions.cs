@@ -1,4 +1,5 @@
 using System.Globalization;
+using EscapeHouse.Platform.Words;
 
 namespace EscapeHouse.Desktop;
 
@@ -24,6 +25,8 @@ public sealed record LaunchOptions
     public bool Mute { get; init; }
     /// <summary>Play as with no connection: no advert ever loads, so hints and photos show the connection notice.</summary>
     public bool Offline { get; init; }
+    /// <summary>The language of this run, by code or locale ("de", "ja_JP"); otherwise the one chosen last time, first the system's.</summary>
+    public string? Language { get; init; }
 
     public const string HelpText =
         """
@@ -34,6 +37,7 @@ public sealed record LaunchOptions
           --fullscreen           start fullscreen this time (F11 or Alt+Enter toggles it while playing)
           --mute                 play without sound this time, leaving the saved volumes as they are
           --offline              play as with no connection: adverts never load
+          --lang CODE            speak this language this time: en, de, fr, es, ja (qps: the pseudo-language for testing)
           --screenshot FILE      write a PNG of the window to FILE as the game quits
           --quit-after SECONDS   quit by itself after SECONDS of real time
           --version              print the version and exit
@@ -80,6 +84,12 @@ public sealed record LaunchOptions
                     if (NonEmpty(Value()) is not { } dir)
                         return Fail(out error, "--data-dir needs a folder");
                     options = options with { DataDir = dir };
+                    break;
+                case "--lang":
+                    var languageText = Value();
+                    if (LanguageCode.Of(languageText) == null)
+                        return Fail(out error, $"--lang needs a language code such as de, not \"{languageText}\"");
+                    options = options with { Language = languageText };
                     break;
                 case "--screenshot":
                     if (NonEmpty(Value()) is not { } file)

@@ -1,9 +1,11 @@
 using System.Reflection;
 using EscapeHouse.Platform;
+using EscapeHouse.Platform.Assets;
 using EscapeHouse.Platform.Files;
 using EscapeHouse.Platform.Host;
 using EscapeHouse.Platform.Log;
 using EscapeHouse.Platform.Scene;
+using EscapeHouse.Platform.Words;
 using Raylib_cs;
 
 namespace EscapeHouse.Desktop;
@@ -38,6 +40,11 @@ public static class Program
         {
             Console.WriteLine($"EscapeHouse {Version}");
             return Ok;
+        }
+        if (options.Language is { } asked && Languages.Find(asked) == null)
+        {
+            Console.Error.WriteLine($"EscapeHouse: --lang {asked}: this game speaks {string.Join(", ", Languages.All.Select(l => $"{l.Code} ({l.Name})"))}");
+            return BadOption;
         }
         return Run(options);
     }
@@ -91,15 +98,15 @@ public static class Program
 
     private static int Play(LaunchOptions options, GamePaths paths, FileLog log, CrashReport report, bool lastRunStopped, Action<Engine>? prepare)
     {
-        var windowFile = new WindowSettingsFile(Path.Combine(paths.DataFolder, WindowSettingsFile.FileName), log);
-        var remembered = windowFile.Load();
-        var windowSettings = WindowSettings.ForRun(remembered, options);
-        var choices = new PlayerChoices(remembered.ShowHotspots);
         if (DisplayCheck.Open(out var problem) is not { } display)
         {
             log.Error(problem!);
             return Failed;
         }
+        var windowFile = new WindowSettingsFile(Path.Combine(paths.DataFolder, WindowSettingsFile.FileName), log);
+        var remembered = RememberedWithLanguage(windowFile, log);
+        var windowSettings = WindowSettings.ForRun(remembered, options);
+        var choices = new PlayerChoices(remembered.ShowHotspots, windowSettings.Language);
         log.Message($"EscapeHouse {Version} starting; saves in {paths.DataFolder}, log in {log.FilePath}");
         // Raylib reports a failed start as a screenful of warnings, and a missing sound device as one
         // more; the player gets one line of ours for each instead. Set once here, before the worker
@@ -130,6 +137,29 @@ public static class Program
             return loop.Run() ? Ok : Failed;
         }
     }
+
+    /// <summary>
+    /// The settings remembered; at the first start (or after a language that is no longer spoken),
+    /// with the system's language, written at once, so the game keeps speaking it until the player
+    /// chooses another in the settings.
+    /// </summary>
+    private static WindowSettings RememberedWithLanguage(WindowSettingsFile file, ILog log)
+    {
+        var remembered = file.Load();
+        if (Languages.Find(remembered.Language) is { Pseudo: false })
+            return remembered;
+        var locale = SystemLocale.Read();
+        var language = SystemLanguage.Choose(locale, Languages);
+        log.Message($"the system's locale is {locale ?? "not set"}: the game speaks {language.Name}");
+        remembered = remembered with { Language = language.Code };
+        file.Save(remembered);
+        return remembered;
+    }
+
+    /// <summary>The languages shipped with the game, read once: --lang is checked against them before anything starts.</summary>
+    private static LanguageList Languages => _languages ??= LanguageList.Load(FolderAssetSource.Locate(), new MemoryLog());
+
+    private static LanguageList? _languages;
 
     private static string Version =>
         typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";

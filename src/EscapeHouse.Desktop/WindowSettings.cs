@@ -4,10 +4,11 @@ namespace EscapeHouse.Desktop;
 
 /// <summary>
 /// The window as the player left it: the size it has when not fullscreen (the size fullscreen
-/// returns to) and whether it was fullscreen; and, kept with them as a choice of this machine's
-/// rather than of the saved game, whether the settings' "Show hotspots" is on.
+/// returns to) and whether it was fullscreen; and, kept with them as choices of this machine's
+/// rather than of the saved game, whether the settings' "Show hotspots" is on and the language the
+/// game speaks (null until the game has started once and taken the system's).
 /// </summary>
-public sealed record WindowSettings(int Width, int Height, bool Fullscreen, bool ShowHotspots = false)
+public sealed record WindowSettings(int Width, int Height, bool Fullscreen, bool ShowHotspots = false, string? Language = null)
 {
     public const int MinWidth = 90;
     public const int MinHeight = 160;
@@ -23,13 +24,14 @@ public sealed record WindowSettings(int Width, int Height, bool Fullscreen, bool
 
     /// <summary>
     /// What this run opens with: --windowed gives the size and a window, --fullscreen fullscreen,
-    /// anything not given on the command line is as remembered.
+    /// --lang the language, anything not given on the command line is as remembered.
     /// </summary>
     public static WindowSettings ForRun(WindowSettings remembered, LaunchOptions options) => remembered with
     {
         Width = options.WindowSize?.Width ?? remembered.Width,
         Height = options.WindowSize?.Height ?? remembered.Height,
         Fullscreen = options.Fullscreen || (options.WindowSize == null && remembered.Fullscreen),
+        Language = options.Language ?? remembered.Language,
     };
 
     /// <summary>

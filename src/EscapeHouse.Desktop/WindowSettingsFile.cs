@@ -2,14 +2,15 @@ using System.Text;
 using System.Text.Json;
 using EscapeHouse.Platform.Files;
 using EscapeHouse.Platform.Log;
+using EscapeHouse.Platform.Words;
 
 namespace EscapeHouse.Desktop;
 
 /// <summary>
 /// The window's settings in a file of their own beside the saves ("window.json"), so a desktop
 /// matter never touches the saved game. A file that cannot be understood costs only what is damaged
-/// in it (the window's size, or the "Show hotspots" choice): each is logged in one line and takes
-/// its default, and the file is written anew. A field the file lacks takes its default without a
+/// in it (the window's size, the "Show hotspots" choice or the language): each is logged in one line
+/// and takes its default, and the file is written anew. A field the file lacks takes its default without a
 /// word, so a file from before the field was added loads as it is.
 /// </summary>
 public sealed class WindowSettingsFile(string path, ILog log)
@@ -60,6 +61,7 @@ public sealed class WindowSettingsFile(string path, ILog log)
             height = settings.Height,
             fullscreen = settings.Fullscreen,
             showHotspots = settings.ShowHotspots,
+            language = settings.Language,
         }, Indented) + "\n";
         string problem;
         try
@@ -90,7 +92,13 @@ public sealed class WindowSettingsFile(string path, ILog log)
         var showHotspots = false;
         if (root.TryGetProperty("showHotspots", out var shown) && !Bool(shown, out showHotspots))
             problems.Add("\"showHotspots\" must be true or false; hotspots are not shown until switched on again");
-        return (window ?? WindowSettings.Default) with { ShowHotspots = showHotspots };
+        string? language = null;
+        if (root.TryGetProperty("language", out var code) && code.ValueKind != JsonValueKind.Null
+            && (code.ValueKind != JsonValueKind.String || LanguageCode.Of(code.GetString()) != code.GetString()))
+            problems.Add("\"language\" must be a language code such as \"de\"; the game takes the system's language");
+        else if (code.ValueKind == JsonValueKind.String)
+            language = code.GetString();
+        return (window ?? WindowSettings.Default) with { ShowHotspots = showHotspots, Language = language };
     }
 
     /// <summary>The file's object, when it is one in the format this game writes.</summary>

@@ -1,7 +1,7 @@
 namespace EscapeHouse.Desktop;
 
 /// <summary>
-/// Remembers what the player does to the window, and the "Show hotspots" choice kept with it. Told
+/// Remembers what the player does to the window, and the choices kept with it ("Show hotspots", the language). Told
 /// the window's state every frame, it writes the settings once they have stayed the same for
 /// <see cref="SettleTime"/> (dragging an edge passes through many sizes; only the one the window
 /// settles on is worth a write) and, through <see cref="Flush"/>, as the game ends. Only changes are
@@ -20,6 +20,8 @@ public sealed class WindowSettingsKeeper(WindowSettingsFile file, WindowSettings
     // The window as last seen: its size when not fullscreen, and whether it is fullscreen.
     private WindowSettings _window = opened ?? remembered;
     private TimeSpan _changedAt;
+    // The language this run opened with, until the player chooses another.
+    private string? _runLanguage = (opened ?? remembered).Language;
 
     /// <summary>The settings the next run is to open with.</summary>
     public WindowSettings Current { get; private set; } = remembered;
@@ -42,6 +44,18 @@ public sealed class WindowSettingsKeeper(WindowSettingsFile file, WindowSettings
 
     /// <summary>The player switched "Show hotspots"; it is written as a change of the window is.</summary>
     public void ShowHotspots(bool show, TimeSpan now) => Change(Current with { ShowHotspots = show }, now);
+
+    /// <summary>
+    /// The game speaks this language now; once it is not the one this run opened with (a language
+    /// given with --lang is for that run alone), it is written as a change of the window is.
+    /// </summary>
+    public void Speak(string language, TimeSpan now)
+    {
+        if (language == _runLanguage)
+            return;
+        _runLanguage = null;
+        Change(Current with { Language = language }, now);
+    }
 
     /// <summary>Writes a change not written yet; called as the game ends.</summary>
     public void Flush()

@@ -40,6 +40,15 @@ public sealed class Engine
         Files = new DataFolderFiles(services.DataFolder);
         Addresses = new AddressOpener(services.Urls, services.Assets, services.Log);
         Strings = new Strings(services.Assets, services.Log);
+        SpeakChosenLanguage(Choices);
+        Choices.Changed += SpeakChosenLanguage;
+    }
+
+    /// <summary>A language chosen (in the settings, or by the host at start) is spoken from the next frame drawn.</summary>
+    private void SpeakChosenLanguage(PlayerChoices choices)
+    {
+        if (choices.Language is { } code && code != Strings.Language.Code)
+            Strings.Use(code);
     }
 
     public EngineServices Services { get; }

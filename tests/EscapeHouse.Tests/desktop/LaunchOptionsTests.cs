@@ -47,9 +47,25 @@ public class LaunchOptionsTests
     [InlineData("--quit-after needs a number of seconds above 0, not \"\"", "--quit-after")]
     [InlineData("--windowed needs a size such as 540x960, not \"540\"", "--windowed", "540")]
     [InlineData("--windowed needs a size such as 540x960, not \"10x10\"", "--windowed", "10x10")]
+    [InlineData("--lang needs a language code such as de, not \"\"", "--lang")]
+    [InlineData("--lang needs a language code such as de, not \"C\"", "--lang", "C")]
+    [InlineData("--lang needs a language code such as de, not \"12\"", "--lang=12")]
     public void A_wrong_option_is_refused_with_a_message_naming_it(string message, params string[] args)
     {
         Assert.Null(LaunchOptions.Parse(args, out var error));
         Assert.Equal(message, error);
     }
+
+    [Theory]
+    [InlineData("de", "de")]
+    [InlineData("ja_JP.UTF-8", "ja_JP.UTF-8")]
+    [InlineData("qps", "qps")]
+    public void A_language_is_taken_by_code_or_locale(string given, string taken) =>
+        Assert.Equal(taken, LaunchOptions.Parse(["--lang", given], out _)!.Language);
+
+    [Theory]
+    [InlineData("pt")]
+    [InlineData("xx_YY")]
+    public void A_language_the_game_does_not_speak_is_refused_before_anything_starts(string code) =>
+        Assert.Equal(EscapeHouse.Desktop.Program.BadOption, EscapeHouse.Desktop.Program.Main(["--lang", code, "--data-dir", Path.Combine(Path.GetTempPath(), "never-made")]));
 }

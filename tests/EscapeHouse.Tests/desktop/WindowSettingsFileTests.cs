@@ -106,6 +106,38 @@ public sealed class WindowSettingsFileTests : IDisposable
         Assert.Equal(errors.Count, _log.Errors.Count());
     }
 
+    /// <summary>What the file holds of the language, what the next run takes, and what is logged.</summary>
+    public static TheoryData<string, string?, string?> LanguageFiles => new()
+    {
+        // A file from before the language was kept: the game takes the system's.
+        { "", null, null },
+        { ", \"language\": \"ja\"", "ja", null },
+        { ", \"language\": null", null, null },
+        { ", \"language\": 7", null, "\"language\" must be a language code" },
+        { ", \"language\": \"de_DE.UTF-8\"", null, "\"language\" must be a language code" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LanguageFiles))]
+    public void The_language_is_read_beside_the_window_and_damage_to_it_costs_it_alone(string field, string? language, string? logged)
+    {
+        System.IO.File.WriteAllText(FilePath, $"{{\"format\": 1, \"width\": 800, \"height\": 1000, \"fullscreen\": false, \"showHotspots\": true{field}}}");
+
+        Assert.Equal(new WindowSettings(800, 1000, false, true, language), File().Load());
+        if (logged == null)
+            Assert.Empty(_log.Errors);
+        else
+            Assert.Contains(logged, Assert.Single(_log.Errors));
+    }
+
+    [Fact]
+    public void A_language_written_is_read_back()
+    {
+        File().Save(WindowSettings.Default with { Language = "fr" });
+
+        Assert.Equal("fr", File().Load().Language);
+    }
+
     [Fact]
     public void A_file_that_cannot_be_written_is_logged_and_reported()
     {

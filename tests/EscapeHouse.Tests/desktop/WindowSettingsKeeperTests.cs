@@ -122,6 +122,23 @@ public sealed class WindowSettingsKeeperTests : IDisposable
     }
 
     [Fact]
+    public void A_language_given_for_one_run_is_not_kept_but_one_the_player_chooses_then_is()
+    {
+        var remembered = WindowSettings.Default with { Language = "en" };
+        SettingsFile().Save(remembered);
+        var opened = WindowSettings.ForRun(remembered, LaunchOptions.Parse(["--lang", "qps"], out _)!);
+        var keeper = new WindowSettingsKeeper(SettingsFile(), remembered, opened);
+
+        keeper.Speak("qps", _now);
+        Hold(keeper, opened.Width, opened.Height, false, WindowSettingsKeeper.SettleTime * 2);
+        Assert.Equal(remembered, SettingsFile().Load());
+
+        keeper.Speak("de", _now);
+        keeper.Flush();
+        Assert.Equal(remembered with { Language = "de" }, SettingsFile().Load());
+    }
+
+    [Fact]
     public void Sizes_no_window_can_have_are_not_taken_for_a_resize()
     {
         var keeper = new WindowSettingsKeeper(SettingsFile(), WindowSettings.Default);

@@ -5,9 +5,10 @@ namespace EscapeHouse.Platform.Host;
 /// the host among its own settings (the desktop keeps them beside the window's size): the host
 /// hands in what it remembered and is told of every change, so the game never touches a file for them.
 /// </summary>
-public sealed class PlayerChoices(bool showHotspots = false)
+public sealed class PlayerChoices(bool showHotspots = false, string? language = null)
 {
     private bool _showHotspots = showHotspots;
+    private string? _language = language;
 
     /// <summary>Every tappable region of the view outlined, without holding H.</summary>
     public bool ShowHotspots
@@ -18,6 +19,19 @@ public sealed class PlayerChoices(bool showHotspots = false)
             if (value == _showHotspots)
                 return;
             _showHotspots = value;
+            Changed?.Invoke(this);
+        }
+    }
+
+    /// <summary>The code of the language the game speaks ("de"); null for the one its words are written in.</summary>
+    public string? Language
+    {
+        get => _language;
+        set
+        {
+            if (value == _language)
+                return;
+            _language = value;
             Changed?.Invoke(this);
         }
     }

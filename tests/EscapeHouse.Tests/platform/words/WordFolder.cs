@@ -8,7 +8,8 @@ public sealed class WordFolder
     public const string Languages = """
         {"format": 1, "languages": [
           {"code": "en", "name": "English"}, {"code": "de", "name": "Deutsch"},
-          {"code": "fr", "name": "Français"}, {"code": "qps", "name": "Pseudo", "pseudo": true}]}
+          {"code": "fr", "name": "Français"}, {"code": "es", "name": "Español"}, {"code": "ja", "name": "日本語"},
+          {"code": "qps", "name": "Pseudo", "pseudo": true}]}
         """;
 
     public const string Source = """
