@@ -58,6 +58,9 @@ internal sealed class PreparedGame : IDisposable
             Choices = choices,
         };
         var engine = new Engine(services);
+        // The letters of the language spoken, and at each change of language those of the next.
+        font.Speak(engine.Strings.Language, engine.Strings.WordsSpoken());
+        engine.Strings.Changed += language => font.Speak(language, engine.Strings.WordsSpoken());
         if (options.Offline)
             AdNetwork.Of(engine).Fill = AdFill.Unreachable;
         GameSetup.Start(engine);

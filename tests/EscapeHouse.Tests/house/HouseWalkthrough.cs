@@ -32,14 +32,15 @@ public class HouseWalkthrough : IDisposable
         _played = new Lazy<bool>(() => { PlayThrough(fromTheTitle); return true; });
     }
 
-    /// <summary>A walkthrough that starts on the title of a first run and ends there after the ending.</summary>
-    public static HouseWalkthrough FromTheTitle(Func<GameSceneHost, IPlayer> player) => new(OnTheTitle(), player, fromTheTitle: true);
+    /// <summary>A walkthrough that starts on the title of a first run and ends there after the ending, in the language of this code when one is given.</summary>
+    public static HouseWalkthrough FromTheTitle(Func<GameSceneHost, IPlayer> player, string? language = null) => new(OnTheTitle(language), player, fromTheTitle: true);
 
     /// <summary>The title scene of the real game, on a store with nothing saved yet.</summary>
-    protected static GameSceneHost OnTheTitle()
+    protected static GameSceneHost OnTheTitle(string? language = null)
     {
         var prefs = new MemoryPreferences();
         var scene = new GameSceneHost(new HeadlessHost(TestAssets.Game, prefs), prefs);
+        scene.Host.Engine.Choices.Language = language;
         GameSetup.Configure(scene.Host.Engine);
         scene.Host.LoadScene(GameSetup.FirstScene);
         return scene;

@@ -74,7 +74,23 @@ public sealed class Strings(IAssetSource assets, ILog log)
         if (words == null && _translation != null)
             TellOnce($"{Language.Code}:{phrase.Key}", $"the words \"{phrase.Key}\" have no {Language.Name} translation in {FileOf(Language)}; they are shown in English");
         words ??= WordTable.SourceWords(entry, phrase.Count);
+        if (Language.Pseudo)
+            words = PseudoLanguage.Of(words);
         return Placeholders.Fill(words, phrase);
+    }
+
+    /// <summary>Every word this language can say, each form of each entry, placeholders unfilled: what its font must have letters for.</summary>
+    public IEnumerable<string> WordsSpoken()
+    {
+        foreach (var entry in Source.Entries)
+        {
+            // English too: it stands in for any words a translation lacks.
+            IEnumerable<string> forms = entry.EnglishPlural is { } plural ? [entry.English, plural] : [entry.English];
+            if (_translation?.Find(entry.Key) is { IsTranslated: true } translated)
+                forms = forms.Concat(translated.Forms);
+            foreach (var words in forms)
+                yield return Language.Pseudo ? PseudoLanguage.Of(words) : words;
+        }
     }
 
     /// <summary>The words of the phrase in English, whatever the language: for the log, which is read by us.</summary>
