@@ -9,19 +9,24 @@ namespace EscapeHouse.Bench;
 
 /// <summary>
 /// The real desktop game with a player of the bench's own: it taps Continue as soon as the title is
-/// up, rests on the first view, turns right again and again, then shows every view of the house
-/// twice, printing a line at each step so the bench reads the process's figures there. It lives on
-/// a node that survives scene loads, as the advert manager does, and does nothing between its steps.
+/// up, rests on the first view, turns twice a second (right where there is a right, as a player looks
+/// round a room), then shows every view of the house twice, printing a line at each step so the bench
+/// reads the process's figures there. Started with <see cref="OnTitle"/> it stays on the title and
+/// rests there instead. It lives on a node that survives scene loads, as the advert manager does, and
+/// does nothing between its steps.
 /// </summary>
 public sealed class GameDriver : Component
 {
     public const string Role = "--drive-game";
+    /// <summary>The optional third argument: the timetable runs on the title, with nothing to tap or turn.</summary>
+    public const string OnTitle = "title";
     public const string ContinueTapped = "driver: continue tapped";
     public const string WalkDone = "driver: walk done";
     /// <summary>Frames each view of the walk stays on screen: one redraw interval, so each is drawn.</summary>
     private const int FramesPerView = 3;
 
-    private PhaseLines _phases = new(10);
+    // Set as the driver is added to the game, before its first step.
+    private PhaseLines _phases = null!;
     private Stage _stage;
     private List<(Content.FOV Fov, Content.View View)> _walk = [];
     private readonly HashSet<Content.View> _reached = [];
@@ -31,16 +36,19 @@ public sealed class GameDriver : Component
 
     private enum Stage { Title, Loading, Phases, Walk, Ended }
 
-    /// <summary>Arguments: data folder, seconds per phase.</summary>
+    /// <summary>Arguments: data folder, seconds per phase, and <see cref="OnTitle"/> to stay on the title.</summary>
     public static int Run(IReadOnlyList<string> args)
     {
         var seconds = double.Parse(args[1], CultureInfo.InvariantCulture);
+        var onTitle = args.Count > 2 && args[2] == OnTitle;
         var options = new LaunchOptions { DataDir = args[0] };
-        return Desktop.Program.Run(options, engine =>
+        return Desktop.Program.Run(options, (engine, renderer) =>
         {
             var node = engine.World.CreateNode("BenchDriver");
             node.SurvivesSceneLoad = true;
-            node.AddComponent<GameDriver>()._phases = new PhaseLines(seconds);
+            var driver = node.AddComponent<GameDriver>();
+            driver._phases = new PhaseLines(seconds, () => new Presented(renderer.FramesPresented, renderer.PixelsPresented));
+            driver._stage = onTitle ? Stage.Phases : Stage.Title;
         });
     }
 
@@ -59,7 +67,7 @@ public sealed class GameDriver : Component
                 _stage = Stage.Phases;
                 break;
             case Stage.Phases:
-                RunPhases(GameManager.Instance!);
+                RunPhases(GameManager.Instance);
                 break;
             case Stage.Walk:
                 Walk(GameManager.Instance!);
@@ -67,19 +75,26 @@ public sealed class GameDriver : Component
         }
     }
 
-    private void RunPhases(GameManager game)
+    /// <param name="game">The game scene's manager; null on the title, where the turns find nothing to turn.</param>
+    private void RunPhases(GameManager? game)
     {
-        _phases.Advance(Engine.Time.RealTime);
-        if (_phases.InTransitions && !game.isAnimating)
+        var now = Engine.Time.RealTime;
+        _phases.Advance(now);
+        if (_phases.TurnDue(now) && game is { isAnimating: false })
             Turn(game);
         if (!_phases.Done)
             return;
+        if (game == null)
+        {
+            _stage = Stage.Ended;
+            return;
+        }
         _walk = [.. HouseViews.All(game), .. HouseViews.All(game)];
         _stage = Stage.Walk;
     }
 
     /// <summary>Turns as a player turns round a room: right where there is a right, else left, else back.</summary>
-    private static void Turn(GameManager game)
+    public static void Turn(GameManager game)
     {
         if (game.CurrentFOV?.RightFOV != null)
             game.RightButtonClicked();

@@ -56,7 +56,7 @@ public static class Program
         for (var i = 0; i < runs; i++)
             MeasureHeadlessWalk(walkFirst, walked, walkRatio);
 
-        var floor = FloorPicture.OfFirstView();
+        var floor = FloorPictures.OfTheTurns();
         using var display = VirtualDisplay.Start();
         var window = new WindowFigures(display, phaseSeconds, floor);
         for (var i = 0; i < runs; i++)
@@ -66,31 +66,43 @@ public static class Program
         }
 
         var table = new Table();
-        table.Add("start-up to first frame of the title, ms", window.TitleFirstFrameMs, "0", window.FloorFirstFrameMs, "≤ 1.3× floor", Ratio(window.TitleFirstFrameMs, window.FloorFirstFrameMs) <= 1.3);
-        table.Add("start-up to first game-scene frame via Continue, ms", window.GameFirstFrameMs, "0", window.FloorFirstFrameMs);
-        table.Add("CPU s per 10 s at rest, title", window.TitleRestCpu, "0.00", window.FloorRestCpu);
-        table.Add("CPU s per 10 s at rest, house view", window.ViewRestCpu, "0.00", window.FloorRestCpu, "≤ 0.2 s", window.ViewRestCpu.Median <= 0.2);
-        table.Add("CPU s per 10 s in transitions", window.TransitionsCpu, "0.00", window.FloorTransitionsCpu, "≤ 1.1× floor", Ratio(window.TransitionsCpu, window.FloorTransitionsCpu) <= 1.1);
+        table.Add("start-up to first frame of the title, ms", window.TitleFirstFrameMs, "0", window.FloorFirstFrameMs, "≤ 1.2× floor", Ratio(window.TitleFirstFrameMs, window.FloorFirstFrameMs) <= 1.2);
+        table.Add("start-up to first game-scene frame via Continue, ms", window.GameFirstFrameMs, "0", window.FloorFirstFrameMs, "≤ 1.3× floor", Ratio(window.GameFirstFrameMs, window.FloorFirstFrameMs) <= 1.3);
+        AddPhase(table, "at rest, title", window.TitleRest, window.FloorRest, RestBudget);
+        AddPhase(table, "at rest, house view", window.ViewRest, window.FloorRest, RestBudget);
+        AddPhase(table, "in turns, two a second", window.Transitions, window.FloorTransitions, TurnsBudget);
         table.Add("RSS after the first view (window), MB", window.FirstViewRssMb, "0", window.FloorRssMb);
         table.Add("RSS after every view twice (window), MB", window.WalkedRssMb, "0", window.FloorRssMb);
         table.Add("  walked ÷ first view (window)", window.WalkedToFirstView, "0.00", null, "≤ 1.3", window.WalkedToFirstView.Median <= 1.3);
-        table.Add("peak RSS, VmHWM (window), MB", window.GamePeakMb, "0", window.FloorPeakMb);
+        table.Add("peak RSS, VmHWM (window), MB", window.GamePeakMb, "0", window.FloorPeakMb, "≤ 1.2× floor", Ratio(window.GamePeakMb, window.FloorPeakMb) <= 1.2);
         table.Add("RSS after the first view (headless), MB", walkFirst, "0");
         table.Add("RSS after every view twice (headless), MB", walked, "0");
         table.Add("  walked ÷ first view (headless)", walkRatio, "0.00", null, "≤ 1.3", walkRatio.Median <= 1.3);
         table.Add("bytes allocated per frame at rest (headless)", headless.BytesPerFrameAtRest, "0", null, "0", headless.BytesPerFrameAtRest.Median == 0);
         table.Add("collections per 1000 frames at rest (headless)", headless.CollectionsPer1000FramesAtRest, "0.0", null, "0", headless.CollectionsPer1000FramesAtRest.Median == 0);
-        table.Add("bytes allocated per frame in a transition (headless)", headless.BytesPerFrameInTransition, "0");
-        table.Add("collections per 1000 frames in transitions (headless)", headless.CollectionsPer1000FramesInTransition, "0.0");
-        table.Add("tap on an action point to first changed frame, frames", headless.TapToChangedFrame, "0", null, "≤ 3", headless.TapToChangedFrame.Max <= 3);
+        table.Add("bytes allocated per frame in a transition (headless)", headless.BytesPerFrameInTransition, "0", null, "0", headless.BytesPerFrameInTransition.Median == 0);
+        table.Add("collections per 1000 frames in transitions (headless)", headless.CollectionsPer1000FramesInTransition, "0.0", null, "0", headless.CollectionsPer1000FramesInTransition.Median == 0);
+        table.Add("tap on an action point to first changed frame, frames", headless.TapToChangedFrame, "0", null, "≤ 1", headless.TapToChangedFrame.Max <= 1);
         table.Add("one save, ms", saves.Milliseconds, "0.00");
         table.Add("  writes of the file per save", saves.Writes, "0", null, "1", saves.Writes.Max == 1);
         table.Add("  fsyncs per save", saves.Fsyncs, "0", null, "2", saves.Fsyncs.Max == 2);
         Console.WriteLine();
         table.Print(Console.Out);
         Console.WriteLine();
-        Console.WriteLine($"The window walk: {window.WalkReport}. Floor: a bare Raylib-cs window drawing the first view's picture every 3rd frame at rest, every 2nd while fading.");
+        Console.WriteLine($"The window walk: {window.WalkReport}.");
+        Console.WriteLine($"Floor: a bare Raylib-cs window that draws only when something changes: the first view's picture, then the same turns as the game ({floor.Files.Count} views round, a slide every {PhaseLines.TurnSeconds} s), whole frames swapped; the game shows only the rectangle a turn changes.");
         return 0;
+    }
+
+    private const double RestBudget = 1.5;
+    private const double TurnsBudget = 1.1;
+
+    /// <summary>A phase's processor time against the floor's, with the frames and pixels each showed beside it.</summary>
+    private static void AddPhase(Table table, string phase, PhaseSamples ours, PhaseSamples floor, double budget)
+    {
+        table.Add($"CPU s per 10 s {phase}", ours.Cpu, "0.00", floor.Cpu, string.Create(CultureInfo.InvariantCulture, $"≤ {budget}× floor"), Ratio(ours.Cpu, floor.Cpu) <= budget);
+        table.Add("  frames shown per 10 s", ours.Frames, "0", floor.Frames);
+        table.Add("  megapixels shown per 10 s", ours.Megapixels, "0.0", floor.Megapixels);
     }
 
     private static void MeasureHeadlessWalk(Sample first, Sample walked, Sample ratio)

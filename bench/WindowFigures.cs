@@ -10,17 +10,18 @@ namespace EscapeHouse.Bench;
 
 /// <summary>
 /// Figures of programs in a window on the bench's virtual display: the real game as a player starts
-/// it (the title), the real game driven by <see cref="GameDriver"/> (Continue, a view, transitions, the
-/// walk), and the floor program. Processor time and memory are read from the kernel as each program
-/// prints the line that starts or ends a phase.
+/// it (its first frame), the real game driven by <see cref="GameDriver"/> (resting on the title; and
+/// Continue, a view, turns, the walk), and the floor program. Processor time and memory are read from
+/// the kernel as each program prints the line that starts or ends a phase; the lines themselves say
+/// what was shown meanwhile.
 /// </summary>
-public sealed partial class WindowFigures(VirtualDisplay display, double phaseSeconds, FloorPicture floor)
+public sealed partial class WindowFigures(VirtualDisplay display, double phaseSeconds, FloorPictures floor)
 {
     public Sample TitleFirstFrameMs { get; } = new();
     public Sample GameFirstFrameMs { get; } = new();
-    public Sample TitleRestCpu { get; } = new();
-    public Sample ViewRestCpu { get; } = new();
-    public Sample TransitionsCpu { get; } = new();
+    public PhaseSamples TitleRest { get; } = new();
+    public PhaseSamples ViewRest { get; } = new();
+    public PhaseSamples Transitions { get; } = new();
     public Sample FirstViewRssMb { get; } = new();
     public Sample WalkedRssMb { get; } = new();
     public Sample WalkedToFirstView { get; } = new();
@@ -28,8 +29,8 @@ public sealed partial class WindowFigures(VirtualDisplay display, double phaseSe
     public string WalkReport { get; private set; } = "";
 
     public Sample FloorFirstFrameMs { get; } = new();
-    public Sample FloorRestCpu { get; } = new();
-    public Sample FloorTransitionsCpu { get; } = new();
+    public PhaseSamples FloorRest { get; } = new();
+    public PhaseSamples FloorTransitions { get; } = new();
     public Sample FloorRssMb { get; } = new();
     public Sample FloorPeakMb { get; } = new();
 
@@ -38,32 +39,39 @@ public sealed partial class WindowFigures(VirtualDisplay display, double phaseSe
 
     public void MeasureRun()
     {
-        MeasureTitle();
+        MeasureTitleStart();
+        MeasureTitleRest();
         MeasureFloor();
         MeasureDrivenGame();
     }
 
-    /// <summary>The game exactly as a player starts it: the title, left alone.</summary>
-    private void MeasureTitle()
+    /// <summary>The game exactly as a player starts it, up to its first frame.</summary>
+    private void MeasureTitleStart()
     {
         using var data = new TempFolder();
-        var quitAfter = (PhaseLines.SettleSeconds + phaseSeconds + 30).ToString(CultureInfo.InvariantCulture);
-        using var game = ChildProcess.StartDll(GameDll, ["--data-dir", data.Path, "--quit-after", quitAfter], display.Name);
+        using var game = ChildProcess.StartDll(GameDll, ["--data-dir", data.Path, "--quit-after", "30"], display.Name);
         TitleFirstFrameMs.Add(FirstFrameMs(game.WaitFor("first frame drawn after")));
-        Thread.Sleep(TimeSpan.FromSeconds(PhaseLines.SettleSeconds));
-        TitleRestCpu.Add(CpuPer10Seconds(game, () => Thread.Sleep(TimeSpan.FromSeconds(phaseSeconds))));
+    }
+
+    /// <summary>The title, left alone.</summary>
+    private void MeasureTitleRest()
+    {
+        using var data = new TempFolder();
+        using var game = ChildProcess.StartDll(BenchDll, [GameDriver.Role, data.Path, Invariant(phaseSeconds), GameDriver.OnTitle], display.Name);
+        TitleRest.Add(Phase(game, PhaseLines.RestStart, PhaseLines.RestEnd));
     }
 
     private void MeasureFloor()
     {
-        string[] args = [FloorProgram.Role, floor.File, .. floor.WindowRect.Select(v => v.ToString(CultureInfo.InvariantCulture)), phaseSeconds.ToString(CultureInfo.InvariantCulture)];
+        string[] args = [FloorProgram.Role, .. floor.ViewRect.Select(v => Invariant(v)), Invariant(phaseSeconds), .. floor.Files];
         using var program = ChildProcess.StartDll(BenchDll, args, display.Name);
         FloorFirstFrameMs.Add(FirstFrameMs(program.WaitFor("first frame drawn after")));
         program.WaitFor(PhaseLines.Settled);
         FloorRssMb.Add(program.MemoryMb.Rss);
-        FloorRestCpu.Add(CpuBetween(program, PhaseLines.RestStart, PhaseLines.RestEnd));
-        FloorTransitionsCpu.Add(CpuBetween(program, PhaseLines.TransitionsStart, PhaseLines.TransitionsEnd));
+        FloorRest.Add(Phase(program, PhaseLines.RestStart, PhaseLines.RestEnd));
+        // Read before the turns load the other views' pictures: the floor's memory is a window showing one view.
         FloorPeakMb.Add(program.MemoryMb.Peak);
+        FloorTransitions.Add(Phase(program, PhaseLines.TransitionsStart, PhaseLines.TransitionsEnd));
     }
 
     private void MeasureDrivenGame()
@@ -73,14 +81,14 @@ public sealed partial class WindowFigures(VirtualDisplay display, double phaseSe
         var prefs = new PreferencesStore(System.IO.Path.Combine(data.Path, "prefs.json"), new MemoryLog());
         prefs.SetInt(Const.FIRSTPLAY, 1);
         prefs.Save();
-        using var game = ChildProcess.StartDll(BenchDll, [GameDriver.Role, data.Path, phaseSeconds.ToString(CultureInfo.InvariantCulture)], display.Name);
+        using var game = ChildProcess.StartDll(BenchDll, [GameDriver.Role, data.Path, Invariant(phaseSeconds)], display.Name);
         game.WaitFor(GameDriver.ContinueTapped);
         GameFirstFrameMs.Add(FirstFrameMs(game.WaitFor($"first frame of \"{Screens.StartUpMenuManager.GameScene}\" drawn after")));
         game.WaitFor(PhaseLines.Settled);
         var firstView = game.MemoryMb.Rss;
         FirstViewRssMb.Add(firstView);
-        ViewRestCpu.Add(CpuBetween(game, PhaseLines.RestStart, PhaseLines.RestEnd));
-        TransitionsCpu.Add(CpuBetween(game, PhaseLines.TransitionsStart, PhaseLines.TransitionsEnd));
+        ViewRest.Add(Phase(game, PhaseLines.RestStart, PhaseLines.RestEnd));
+        Transitions.Add(Phase(game, PhaseLines.TransitionsStart, PhaseLines.TransitionsEnd));
         WalkReport = game.WaitFor(GameDriver.WalkDone);
         var (walked, peak) = game.MemoryMb;
         WalkedRssMb.Add(walked);
@@ -88,19 +96,19 @@ public sealed partial class WindowFigures(VirtualDisplay display, double phaseSe
         GamePeakMb.Add(peak);
     }
 
-    private static double CpuBetween(ChildProcess program, string start, string end) =>
-        CpuPer10Seconds(program, () => program.WaitFor(end), () => program.WaitFor(start));
-
-    /// <summary>Processor seconds the program used while <paramref name="during"/> ran, scaled to 10 s of real time.</summary>
-    private static double CpuPer10Seconds(ChildProcess program, Action during, Action? before = null)
+    /// <summary>What the program did between the two lines, scaled to 10 s of real time.</summary>
+    private static PhaseFigures Phase(ChildProcess program, string start, string end)
     {
-        before?.Invoke();
+        var startLine = program.WaitFor(start);
         var cpu = program.CpuSeconds;
         var clock = Stopwatch.StartNew();
-        during();
-        var used = program.CpuSeconds - cpu;
-        return used * 10 / clock.Elapsed.TotalSeconds;
+        var endLine = program.WaitFor(end);
+        var per10Seconds = 10 / clock.Elapsed.TotalSeconds;
+        var shown = PhaseLines.Between(startLine, endLine);
+        return new PhaseFigures((program.CpuSeconds - cpu) * per10Seconds, shown.Frames * per10Seconds, shown.Pixels / 1e6 * per10Seconds);
     }
+
+    private static string Invariant(double value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static double FirstFrameMs(string line) =>
         double.Parse(MillisecondsPattern().Match(line).Groups[1].Value, CultureInfo.InvariantCulture);
@@ -117,15 +125,46 @@ public sealed partial class WindowFigures(VirtualDisplay display, double phaseSe
     }
 }
 
-/// <summary>The picture the game shows on its first view, and where the window shows it: what the floor program draws.</summary>
-public sealed record FloorPicture(string File, float[] WindowRect)
+/// <summary>A phase of a program in the window: processor seconds, frames shown and megapixels shown, each per 10 s.</summary>
+public readonly record struct PhaseFigures(double Cpu, double Frames, double Megapixels);
+
+/// <summary>One phase measured over several runs.</summary>
+public sealed class PhaseSamples
 {
-    public static FloorPicture OfFirstView()
+    public Sample Cpu { get; } = new();
+    public Sample Frames { get; } = new();
+    public Sample Megapixels { get; } = new();
+
+    public void Add(PhaseFigures figures)
     {
-        using var game = new HeadlessHouse();
-        var main = game.Game.MainViewImage!;
-        var drawn = game.Host.Engine.BuildDrawList().First(d => d.Graphic == main);
+        Cpu.Add(figures.Cpu);
+        Frames.Add(figures.Frames);
+        Megapixels.Add(figures.Megapixels);
+    }
+}
+
+/// <summary>Where the game shows its first view, and the pictures the driven game's turns show from there: what the floor program draws.</summary>
+public sealed record FloorPictures(int[] ViewRect, IReadOnlyList<string> Files)
+{
+    /// <summary>More turns than any room has views: the turns come back to the first view before this.</summary>
+    private const int MostViews = 12;
+
+    public static FloorPictures OfTheTurns()
+    {
+        using var house = new HeadlessHouse();
+        var game = house.Game;
+        var main = game.MainViewImage!;
+        var drawn = house.Host.Engine.BuildDrawList().First(d => d.Graphic == main);
         var (x, y, w, h) = Letterbox.For(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight).ToWindowPixels(drawn.Quad.Bounds);
-        return new FloorPicture(game.Host.Engine.Assets.FullPath(main.ShownSprite!.TexturePath), [x, y, w, h]);
+        var first = game.CurrentFOV;
+        var files = new List<string>();
+        do
+        {
+            files.Add(house.Host.Engine.Assets.FullPath(game.MainViewImage!.ShownSprite!.TexturePath));
+            GameDriver.Turn(game);
+            house.Settle();
+        }
+        while (game.CurrentFOV != first && files.Count < MostViews);
+        return new FloorPictures([x, y, w, h], files);
     }
 }

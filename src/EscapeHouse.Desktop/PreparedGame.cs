@@ -39,11 +39,11 @@ internal sealed class PreparedGame : IDisposable
     /// <param name="expected">The letterbox of the window as asked for, so the title's pictures are decoded at the size it will most likely show them.</param>
     /// <param name="lastRunStopped">The last run ended badly: the game tells the player where its log is.</param>
     /// <param name="choices">The player's choices as the desktop remembered them.</param>
-    /// <param name="prepare">Given the engine once the title scene is loaded, before anything is drawn.</param>
-    public static Task<PreparedGame> StartMaking(LaunchOptions options, GamePaths paths, ILog log, Letterbox expected, bool lastRunStopped, PlayerChoices choices, Action<Engine>? prepare) =>
+    /// <param name="prepare">Given the engine and the window's renderer once the title scene is loaded, before anything is drawn.</param>
+    public static Task<PreparedGame> StartMaking(LaunchOptions options, GamePaths paths, ILog log, Letterbox expected, bool lastRunStopped, PlayerChoices choices, Action<Engine, RaylibRenderer>? prepare) =>
         Task.Run(() => Make(options, paths, log, expected, lastRunStopped, choices, prepare));
 
-    private static PreparedGame Make(LaunchOptions options, GamePaths paths, ILog log, Letterbox expected, bool lastRunStopped, PlayerChoices choices, Action<Engine>? prepare)
+    private static PreparedGame Make(LaunchOptions options, GamePaths paths, ILog log, Letterbox expected, bool lastRunStopped, PlayerChoices choices, Action<Engine, RaylibRenderer>? prepare)
     {
         EnsureFolder(paths.DataFolder, log);
         var assets = FolderAssetSource.Locate();
@@ -65,8 +65,8 @@ internal sealed class PreparedGame : IDisposable
             AdNetwork.Of(engine).Fill = AdFill.Unreachable;
         GameSetup.Start(engine);
         engine.Scenes.SceneLoaded += _ => textures.LetIdleGo();
-        prepare?.Invoke(engine);
         var renderer = new RaylibRenderer(textures, font, log) { Letterbox = expected };
+        prepare?.Invoke(engine, renderer);
         // The pictures the title shows start decoding now, side by side, while the window still opens.
         var first = new RecordedFrame();
         engine.Draw(first);

@@ -51,10 +51,11 @@ public static class Program
 
     /// <summary>
     /// Plays with these options until the window closes. <paramref name="prepare"/> is given the engine
-    /// once the title scene is loaded, before the first frame, on the worker thread that builds the
-    /// game while the window opens: the benchmark drives the real game through it.
+    /// and the window's renderer once the title scene is loaded, before the first frame, on the worker
+    /// thread that builds the game while the window opens: the benchmark drives the real game through
+    /// it, and reads what the renderer showed.
     /// </summary>
-    public static int Run(LaunchOptions options, Action<Engine>? prepare = null)
+    public static int Run(LaunchOptions options, Action<Engine, RaylibRenderer>? prepare = null)
     {
         if (GamePaths.Resolve(options.DataDir, out var refusal) is not { } paths)
         {
@@ -96,7 +97,7 @@ public static class Program
         }
     }
 
-    private static int Play(LaunchOptions options, GamePaths paths, FileLog log, CrashReport report, bool lastRunStopped, Action<Engine>? prepare)
+    private static int Play(LaunchOptions options, GamePaths paths, FileLog log, CrashReport report, bool lastRunStopped, Action<Engine, RaylibRenderer>? prepare)
     {
         if (DisplayCheck.Open(out var problem) is not { } display)
         {

@@ -45,6 +45,12 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
     /// <summary>Whether the last frame asked for was saved.</summary>
     public bool LastCaptureSaved { get; private set; }
 
+    /// <summary>Frames shown in the window so far: what the drawing cost, beside the processor time it took.</summary>
+    public long FramesPresented { get; private set; }
+
+    /// <summary>Window pixels those frames showed: the whole window for a frame swapped, its rectangle for a part.</summary>
+    public long PixelsPresented { get; private set; }
+
     public void BeginFrame()
     {
         textures.FitTo(Letterbox.Scale / PictureDensity.PixelsPerCanvasUnit);
@@ -190,6 +196,7 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
         {
             Rlgl.DrawRenderBatchActive();
             partial.Show((int)shown.X, (int)shown.Y, (int)shown.Width, (int)shown.Height, Raylib.GetScreenHeight());
+            PixelsPresented += (long)shown.Width * (long)shown.Height;
         }
         else
         {
@@ -198,7 +205,9 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
             Rlgl.DrawRenderBatchActive();
             Raylib.SwapScreenBuffer();
             Partial?.Swaps.Swapped(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            PixelsPresented += (long)Raylib.GetScreenWidth() * Raylib.GetScreenHeight();
         }
+        FramesPresented++;
         WindowEvents.Poll();
         _area = null;
         // Only now may pictures go: the frame's drawing has used them all.

@@ -21,7 +21,8 @@ public sealed partial class GameManager
     private Button[] APButtons1 = [];
     private Image? MainViewImage2, DiffImage2, ButtonImage2;
     private Button[] APButtons2 = [];
-    private const float tranTime = 0.25f;
+    /// <summary>Seconds a fade or slide between two views takes.</summary>
+    public const float tranTime = 0.25f;
     public Dictionary<string, Node> RealCameraDic = [];
     /// <summary>
     /// A transition asked for but not yet playing. Two redraws in one tap (a temporary display and
