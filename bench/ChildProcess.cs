@@ -76,7 +76,7 @@ public sealed class ChildProcess : IDisposable
         }
     }
 
-    public double CpuSeconds => ProcFigures.CpuSeconds(Pid);
+    public Dictionary<int, double> ThreadCpuSeconds => ProcFigures.ThreadCpuSeconds(Pid);
 
     public (double Rss, double Peak) MemoryMb => ProcFigures.MemoryMb(Pid);
 

@@ -3,23 +3,41 @@ using System.Globalization;
 namespace EscapeHouse.Bench;
 
 /// <summary>
-/// What the kernel counts for a running process: processor time (user plus system, from
-/// /proc/PID/stat) and resident memory (VmRSS now, VmHWM its peak, from /proc/PID/status).
+/// What the kernel counts for a running process: processor time per thread (from
+/// /proc/PID/task/TID/schedstat, to the nanosecond: a program at rest uses less in 10 s than the
+/// 1/100 s the process's own count in /proc/PID/stat goes by) and resident memory (VmRSS now, VmHWM
+/// its peak, from /proc/PID/status).
 /// </summary>
 public static class ProcFigures
 {
-    // Linux reports stat times in clock ticks of 1/100 s on every architecture it ships for.
-    private const double TicksPerSecond = 100;
+    private const double NanosecondsPerSecond = 1e9;
 
-    public static double CpuSeconds(int pid)
+    /// <summary>Processor seconds each thread of the process has used so far, by thread id.</summary>
+    public static Dictionary<int, double> ThreadCpuSeconds(int pid)
     {
-        var stat = File.ReadAllText($"/proc/{pid}/stat");
-        // The command name (field 2) is in parentheses and may hold spaces; fields count from after it.
-        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-        var utime = long.Parse(fields[11], CultureInfo.InvariantCulture);
-        var stime = long.Parse(fields[12], CultureInfo.InvariantCulture);
-        return (utime + stime) / TicksPerSecond;
+        var threads = new Dictionary<int, double>();
+        foreach (var task in Directory.EnumerateDirectories($"/proc/{pid}/task"))
+        {
+            try
+            {
+                var onCpu = File.ReadAllText(Path.Combine(task, "schedstat")).Split(' ')[0];
+                threads[int.Parse(Path.GetFileName(task), CultureInfo.InvariantCulture)] = long.Parse(onCpu, CultureInfo.InvariantCulture) / NanosecondsPerSecond;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The thread ended while the threads were being read.
+            }
+        }
+        return threads;
     }
+
+    /// <summary>
+    /// Processor seconds used between two readings. A thread started meanwhile counts from nothing (so
+    /// does one whose id was given again); one that ended meanwhile is missed, which keeps small because
+    /// the runtime's threads end after a long idle.
+    /// </summary>
+    public static double CpuSecondsBetween(Dictionary<int, double> before, Dictionary<int, double> after) =>
+        after.Sum(thread => thread.Value >= before.GetValueOrDefault(thread.Key) ? thread.Value - before.GetValueOrDefault(thread.Key) : thread.Value);
 
     /// <summary>Resident memory now and at its peak, in MB.</summary>
     public static (double Rss, double Peak) MemoryMb(int pid)

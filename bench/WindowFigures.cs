@@ -100,12 +100,12 @@ public sealed partial class WindowFigures(VirtualDisplay display, double phaseSe
     private static PhaseFigures Phase(ChildProcess program, string start, string end)
     {
         var startLine = program.WaitFor(start);
-        var cpu = program.CpuSeconds;
+        var cpu = program.ThreadCpuSeconds;
         var clock = Stopwatch.StartNew();
         var endLine = program.WaitFor(end);
         var per10Seconds = 10 / clock.Elapsed.TotalSeconds;
         var shown = PhaseLines.Between(startLine, endLine);
-        return new PhaseFigures((program.CpuSeconds - cpu) * per10Seconds, shown.Frames * per10Seconds, shown.Pixels / 1e6 * per10Seconds);
+        return new PhaseFigures(ProcFigures.CpuSecondsBetween(cpu, program.ThreadCpuSeconds) * per10Seconds, shown.Frames * per10Seconds, shown.Pixels / 1e6 * per10Seconds);
     }
 
     private static string Invariant(double value) => value.ToString(CultureInfo.InvariantCulture);

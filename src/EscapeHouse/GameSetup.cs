@@ -7,7 +7,9 @@ namespace EscapeHouse;
 
 /// <summary>
 /// Readies an engine for this game: the content store, the names scene files may use for the
-/// house's records, and the first scene. Hosts, tests and tools all start the game this way.
+/// house's records, and the first scene. Hosts, tests and tools all start the game this way. While the
+/// title is up, the game scene and the house it shows are read on a worker thread, so Continue or
+/// a new game waits only for building it.
 /// </summary>
 public static class GameSetup
 {
@@ -28,5 +30,6 @@ public static class GameSetup
     {
         Configure(engine);
         engine.Scenes.Load(FirstScene);
+        _ = engine.Scenes.Prepare(Screens.StartUpMenuManager.GameScene, () => _ = ContentStore.Of(engine).House);
     }
 }

@@ -30,17 +30,21 @@ public sealed class ContentLoader(IAssetSource assets, SpriteLibrary sprites, Fu
     }
 
     /// <summary>Every record of a content file and the files it includes, with where each was written.</summary>
+    /// <remarks>A set being read on another thread (the game's content read ahead of its scene) is waited for.</remarks>
     public ContentSet LoadSet(string path)
     {
         var file = ContentPaths.FileOf(path);
-        if (_sets.TryGetValue(file, out var known))
-            return known;
-        if (!assets.Exists(file))
-            throw new AssetException(file, "", "", "content file not found");
-        var builder = new ContentSetBuilder();
-        new ContentFileReader(assets, new RecordReader(builder, sprites, templates), builder).Read(file);
-        var set = builder.Build(file);
-        _sets[file] = set;
-        return set;
+        lock (_sets)
+        {
+            if (_sets.TryGetValue(file, out var known))
+                return known;
+            if (!assets.Exists(file))
+                throw new AssetException(file, "", "", "content file not found");
+            var builder = new ContentSetBuilder();
+            new ContentFileReader(assets, new RecordReader(builder, sprites, templates), builder).Read(file);
+            var set = builder.Build(file);
+            _sets[file] = set;
+            return set;
+        }
     }
 }

@@ -21,15 +21,20 @@ internal static class RecordKinds
 
     public static bool IsRecord(Type type) => type.IsSubclassOf(typeof(ContentRecord));
 
+    /// <summary>Answered for content read on any thread (ahead of a scene, or by tests side by side).</summary>
     public static RecordField? Field(Type recordType, string name)
     {
-        if (!FieldsByType.TryGetValue(recordType, out var fields))
+        Dictionary<string, RecordField>? fields;
+        lock (FieldsByType)
         {
-            var context = new NullabilityInfoContext();
-            fields = recordType.GetFields(BindingFlags.Public | BindingFlags.Instance)
-                .Where(f => f.Name != nameof(ContentRecord.name))
-                .ToDictionary(f => f.Name, f => new RecordField(f, context.Create(f)), StringComparer.Ordinal);
-            FieldsByType[recordType] = fields;
+            if (!FieldsByType.TryGetValue(recordType, out fields))
+            {
+                var context = new NullabilityInfoContext();
+                fields = recordType.GetFields(BindingFlags.Public | BindingFlags.Instance)
+                    .Where(f => f.Name != nameof(ContentRecord.name))
+                    .ToDictionary(f => f.Name, f => new RecordField(f, context.Create(f)), StringComparer.Ordinal);
+                FieldsByType[recordType] = fields;
+            }
         }
         return fields.GetValueOrDefault(name);
     }

@@ -31,16 +31,19 @@ public sealed class SpriteAtlas
 
     public static string AssetPathOf(string atlasName) => $"atlases/{atlasName}.json";
 
-    /// <summary>The picture of that name, or null when the atlas has no such name or its file cannot be read.</summary>
+    /// <summary>The picture of that name, or null when the atlas has no such name or its file cannot be read; asked on any thread (content is read ahead of its scene).</summary>
     public Sprite? GetSprite(string name)
     {
-        if (_loaded.TryGetValue(name, out var known))
-            return known;
-        var sprite = _paths.TryGetValue(name, out var path) && _pictures.Get(path) is { } picture
-            ? picture with { Name = name }
-            : null;
-        _loaded[name] = sprite;
-        return sprite;
+        lock (_loaded)
+        {
+            if (_loaded.TryGetValue(name, out var known))
+                return known;
+            var sprite = _paths.TryGetValue(name, out var path) && _pictures.Get(path) is { } picture
+                ? picture with { Name = name }
+                : null;
+            _loaded[name] = sprite;
+            return sprite;
+        }
     }
 
     /// <summary>Reads an atlas; a missing or broken file is logged and gives an empty atlas, so its users report their missing pictures.</summary>

@@ -19,24 +19,33 @@ public sealed class SpriteLibrary(IAssetSource assets, ILog log)
 
     private readonly Dictionary<string, Sprite?> _byPath = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SpriteAtlas> _atlases = new(StringComparer.Ordinal);
+    // One lock for both: content read ahead on a worker thread meets the scene on screen here, and an
+    // atlas being read asks for its picture.
+    private readonly Lock _lock = new();
 
     public IAssetSource Assets => assets;
 
     public Sprite? Get(string path)
     {
-        if (_byPath.TryGetValue(path, out var known))
-            return known;
-        var sprite = Load(path);
-        _byPath[path] = sprite;
-        return sprite;
+        lock (_lock)
+        {
+            if (_byPath.TryGetValue(path, out var known))
+                return known;
+            var sprite = Load(path);
+            _byPath[path] = sprite;
+            return sprite;
+        }
     }
 
     /// <summary>The atlas of that name ("InputsAtlas"), read once.</summary>
     public SpriteAtlas Atlas(string name)
     {
-        if (!_atlases.TryGetValue(name, out var atlas))
-            _atlases[name] = atlas = SpriteAtlas.Load(name, assets, this, log);
-        return atlas;
+        lock (_lock)
+        {
+            if (!_atlases.TryGetValue(name, out var atlas))
+                _atlases[name] = atlas = SpriteAtlas.Load(name, assets, this, log);
+            return atlas;
+        }
     }
 
     private Sprite? Load(string path)

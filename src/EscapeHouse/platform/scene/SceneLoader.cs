@@ -6,11 +6,14 @@ namespace EscapeHouse.Platform.Scene;
 /// Loads a scene file ("scenes/MainGame.json") in place of the current scene: every node not
 /// marked to survive is destroyed (its components' destroy steps run, their routines stop), then
 /// the new scene's nodes are built. In the background, the file is read and parsed over the next
-/// frames while the old scene keeps running; the swap happens once the caller allows it.
+/// frames while the old scene keeps running; the swap happens once the caller allows it. A scene
+/// likely to come next can be prepared ahead (<see cref="Prepare"/>): read on a worker thread, with
+/// whatever content it will ask for, so that loading it waits only for what is not done yet.
 /// </summary>
 public sealed class SceneLoader(Engine engine, IAssetSource assets)
 {
     private SceneLoadOperation? _background;
+    private readonly Dictionary<string, Task<List<NodeDefinition>>> _prepared = new(StringComparer.Ordinal);
 
     public string? CurrentScene { get; private set; }
 
@@ -22,7 +25,24 @@ public sealed class SceneLoader(Engine engine, IAssetSource assets)
 
     public static string PathOf(string sceneName) => $"scenes/{sceneName}.json";
 
-    public void Load(string sceneName) => Activate(sceneName, Parse(sceneName));
+    public void Load(string sceneName) => Activate(sceneName, Definitions(sceneName));
+
+    /// <summary>
+    /// Starts reading the scene on a worker thread, then runs <paramref name="alongside"/> there (the
+    /// content its settings will name), unless it is being prepared already. A fault is thrown when
+    /// the scene is loaded, as it would have been without preparing. Returns the preparation, done when all of it is.
+    /// </summary>
+    public Task Prepare(string sceneName, Action? alongside = null)
+    {
+        if (_prepared.TryGetValue(sceneName, out var preparing))
+            return preparing;
+        return _prepared[sceneName] = Task.Run(() =>
+        {
+            var definitions = Parse(sceneName);
+            alongside?.Invoke();
+            return definitions;
+        });
+    }
 
     /// <summary>Starts loading in the background; the scene replaces the current one when the load completes and activation is allowed.</summary>
     public SceneLoadOperation LoadAsync(string sceneName)
@@ -39,9 +59,12 @@ public sealed class SceneLoader(Engine engine, IAssetSource assets)
             return;
         if (op.Definitions == null)
         {
-            op.Definitions = Parse(op.SceneName);
+            // A scene read in this frame has taken its share of it; one prepared ahead and ready is built at once.
+            var ready = _prepared.TryGetValue(op.SceneName, out var prepared) && prepared.IsCompletedSuccessfully;
+            op.Definitions = Definitions(op.SceneName);
             op.Progress = 0.9f;
-            return;
+            if (!ready)
+                return;
         }
         if (!op.AllowSceneActivation)
             return;
@@ -50,6 +73,10 @@ public sealed class SceneLoader(Engine engine, IAssetSource assets)
         op.Progress = 1;
         op.IsDone = true;
     }
+
+    /// <summary>The scene's definitions: as prepared ahead (waiting for the rest of it if need be), else read now.</summary>
+    private List<NodeDefinition> Definitions(string sceneName) =>
+        _prepared.Remove(sceneName, out var prepared) ? prepared.GetAwaiter().GetResult() : Parse(sceneName);
 
     private List<NodeDefinition> Parse(string sceneName)
     {
