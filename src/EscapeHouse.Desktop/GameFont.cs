@@ -8,20 +8,30 @@ namespace EscapeHouse.Desktop;
 /// <summary>
 /// The font words are drawn with: for each language, the face shipped with the game's assets that
 /// has its letters (DejaVu Sans, the face the pictures' words are drawn with too, or the language's
-/// own, Noto Sans CJK JP for Japanese), rasterised once at a large size with the letters that
-/// language's words use besides Latin-1, and filtered, so labels stay smooth at any window size;
-/// Raylib's built-in pixel font if the face is missing or broken. Never a face looked up on the
-/// player's machine, so every player sees the same letters. Rasterising and making the atlas's
-/// smaller copies is work for the processor alone, so it runs on a worker thread (<see cref="Speak"/>)
-/// while the game builds its scene or goes on showing the last language; only the upload waits for
-/// the first words drawn, on the thread that draws.
+/// own, Noto Sans CJK JP for Japanese), rasterised with the letters that language's words use
+/// besides Latin-1 at the size the window shows the largest words at, and filtered, so labels stay
+/// smooth at any window size and the letters take no more memory than that size needs (the Latin
+/// atlas took 5.6 MB at 96 pixels, the size once used for every window, and 1.9 MB at the default
+/// window's 56); Raylib's built-in pixel font if the face is missing or broken. Never a face looked
+/// up on the player's machine, so every player sees the same letters. Rasterising and making the
+/// atlas's smaller copies is work for the processor alone, so it runs on a worker thread
+/// (<see cref="Speak"/>) while the game builds its scene or goes on showing the last language; only
+/// the upload waits for the first words drawn, on the thread that draws. A window whose scale
+/// changes has the letters made again for it (<see cref="FitTo"/>), before its next words.
 /// </summary>
 public sealed class GameFont : IDisposable
 {
     public const string Asset = HostAssets.Font;
 
-    /// <summary>Glyph height in the atlas; text is drawn at or below this size on ordinary screens.</summary>
-    private const int AtlasSize = 96;
+    /// <summary>The height, in canvas units, of the largest words the game draws (the title's buttons, the notices' headings).</summary>
+    private const float LargestWordsUnits = 36;
+
+    /// <summary>Atlas glyph heights go in steps of this many pixels, so a window resized a little keeps its letters.</summary>
+    private const int AtlasStep = 8;
+
+    /// <summary>Glyph heights the atlas is made at: at least legible when enlarged, at most what every window was once given.</summary>
+    private const int SmallestAtlasSize = 16;
+    private const int LargestAtlasSize = 96;
 
     /// <summary>Room around each glyph in the atlas, as Raylib leaves it when it loads a font file itself.</summary>
     private const int GlyphPadding = 4;
@@ -32,6 +42,9 @@ public sealed class GameFont : IDisposable
     private readonly IAssetSource _assets;
     private readonly ILog _log;
     private Task<Rasterised?>? _rasterising;
+    private int _atlasSize;
+    /// <summary>The face file and letters last asked for, made again when the window's scale changes; null before any language.</summary>
+    private (string File, int[] Codepoints)? _spoken;
     private string _file = Asset;
     private bool _finished = true;
     private bool _started;
@@ -39,10 +52,11 @@ public sealed class GameFont : IDisposable
     private float _spacingPerPixel;
     private bool _owned;
 
-    private GameFont(IAssetSource assets, ILog log)
+    private GameFont(IAssetSource assets, ILog log, int atlasSize)
     {
         _assets = assets;
         _log = log;
+        _atlasSize = atlasSize;
     }
 
     public Font Font
@@ -64,8 +78,29 @@ public sealed class GameFont : IDisposable
         }
     }
 
-    /// <summary>A font with no letters yet; <see cref="Speak"/> gives it a language's. The window must be open by the time words are drawn.</summary>
-    public static GameFont Load(IAssetSource assets, ILog log) => new(assets, log);
+    /// <summary>
+    /// A font with no letters yet, for a window showing <paramref name="windowPixelsPerUnit"/> pixels
+    /// a canvas unit; <see cref="Speak"/> gives it a language's. The window must be open by the time
+    /// words are drawn.
+    /// </summary>
+    public static GameFont Load(IAssetSource assets, ILog log, float windowPixelsPerUnit) => new(assets, log, AtlasSizeFor(windowPixelsPerUnit));
+
+    /// <summary>Called before each frame of the window: letters made for another scale are made again for this one.</summary>
+    public void FitTo(float windowPixelsPerUnit)
+    {
+        var wanted = AtlasSizeFor(windowPixelsPerUnit);
+        if (wanted == _atlasSize)
+            return;
+        _atlasSize = wanted;
+        if (_spoken is { } spoken)
+            StartRasterising(spoken.File, spoken.Codepoints);
+    }
+
+    private static int AtlasSizeFor(float windowPixelsPerUnit)
+    {
+        var pixels = (int)MathF.Ceiling(LargestWordsUnits * windowPixelsPerUnit / AtlasStep) * AtlasStep;
+        return Math.Clamp(pixels, SmallestAtlasSize, LargestAtlasSize);
+    }
 
     /// <summary>Starts making the letters of the language in its face; drawing goes on with the last language's until they are made.</summary>
     public void Speak(Language language, IEnumerable<string> words)
@@ -77,21 +112,31 @@ public sealed class GameFont : IDisposable
             face = Asset;
         }
         var codepoints = Latin1.Concat(words.SelectMany(w => w.EnumerateRunes()).Select(r => r.Value)).Where(c => c >= 32).Distinct().Order().ToArray();
-        Release(_rasterising);
-        _started = true;
-        _finished = false;
         _file = face;
         if (!_assets.Exists(face))
         {
+            Release(_rasterising);
             _rasterising = null;
+            _spoken = null;
+            _started = true;
+            _finished = false;
             return;
         }
-        var file = _assets.FullPath(face);
-        _rasterising = Task.Run(() => Rasterise(file, codepoints));
+        _spoken = (_assets.FullPath(face), codepoints);
+        StartRasterising(_spoken.Value.File, codepoints);
+    }
+
+    private void StartRasterising(string file, int[] codepoints)
+    {
+        Release(_rasterising);
+        _started = true;
+        _finished = false;
+        var size = _atlasSize;
+        _rasterising = Task.Run(() => Rasterise(file, codepoints, size));
     }
 
     /// <summary>The glyphs and their atlas with its smaller copies, as Raylib's own font loading makes them; null when the file is no font.</summary>
-    private static unsafe Rasterised? Rasterise(string file, int[] codepoints)
+    private static unsafe Rasterised? Rasterise(string file, int[] codepoints, int atlasSize)
     {
         byte[] data;
         try
@@ -105,13 +150,13 @@ public sealed class GameFont : IDisposable
         GlyphInfo* glyphs;
         fixed (byte* bytes = data)
         fixed (int* points = codepoints)
-            glyphs = Raylib.LoadFontData(bytes, data.Length, AtlasSize, points, codepoints.Length, FontType.Default);
+            glyphs = Raylib.LoadFontData(bytes, data.Length, atlasSize, points, codepoints.Length, FontType.Default);
         if (glyphs == null)
             return null;
         Rectangle* recs;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, GlyphPadding, 0);
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, atlasSize, GlyphPadding, 0);
         // Smaller copies so small labels do not shimmer.
-        return new Rasterised((nint)glyphs, (nint)recs, codepoints.Length, SmoothTexture.Prepare(atlas, 1, smallerCopies: true));
+        return new Rasterised((nint)glyphs, (nint)recs, codepoints.Length, atlasSize, SmoothTexture.Prepare(atlas, 1, smallerCopies: true));
     }
 
     /// <summary>Uploads the letters last asked for once they are made, on the drawing thread, in place of the last ones; or settles for the built-in font.</summary>
@@ -136,7 +181,7 @@ public sealed class GameFont : IDisposable
         Unload();
         _font = new Font
         {
-            BaseSize = AtlasSize,
+            BaseSize = made.Size,
             GlyphCount = made.Count,
             GlyphPadding = GlyphPadding,
             Glyphs = (GlyphInfo*)made.Glyphs,
@@ -176,7 +221,7 @@ public sealed class GameFont : IDisposable
     }
 
     /// <summary>What the worker made: Raylib's glyph table and atlas rectangles (freed with the font), and the atlas to upload.</summary>
-    private sealed record Rasterised(nint Glyphs, nint Recs, int Count, SmoothTexture.Prepared Atlas)
+    private sealed record Rasterised(nint Glyphs, nint Recs, int Count, int Size, SmoothTexture.Prepared Atlas)
     {
         public unsafe void Release()
         {

@@ -36,7 +36,7 @@ internal sealed class PreparedGame : IDisposable
     public Engine Engine { get; }
     public RaylibRenderer Renderer { get; }
 
-    /// <param name="expected">The letterbox of the window as asked for, so the title's pictures are decoded at the size it will most likely show them.</param>
+    /// <param name="expected">The letterbox of the window as asked for, so the title's pictures and the letters are made at the size it will most likely show them.</param>
     /// <param name="lastRunStopped">The last run ended badly: the game tells the player where its log is.</param>
     /// <param name="choices">The player's choices as the desktop remembered them.</param>
     /// <param name="prepare">Given the engine and the window's renderer once the title scene is loaded, before anything is drawn.</param>
@@ -48,7 +48,7 @@ internal sealed class PreparedGame : IDisposable
         EnsureFolder(paths.DataFolder, log);
         var assets = FolderAssetSource.Locate();
         var textures = new TextureCache(assets, log);
-        var font = GameFont.Load(assets, log);
+        var font = GameFont.Load(assets, log, expected.Scale);
         var audio = RaylibAudioDevice.Open(assets, log, options.Mute);
         var services = new EngineServices(assets, log, new PreferencesStore(paths.PreferencesFile, log, check: Overlay.OverlayViewManager.ImpossibleAlbum), audio, new DesktopUrlOpener(log), paths.DataFolder)
         {

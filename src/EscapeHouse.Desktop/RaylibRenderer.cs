@@ -57,7 +57,11 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
         if (Target is { } target)
             Raylib.BeginTextureMode(target);
         else
+        {
+            // The letters follow the window; a render texture borrows them at whatever size they are.
+            font.FitTo(Letterbox.Scale);
             Raylib.BeginDrawing();
+        }
         _area = Partial != null ? Area : null;
         if (_area is { } area)
             Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);

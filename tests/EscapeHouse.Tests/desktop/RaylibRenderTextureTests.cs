@@ -30,7 +30,7 @@ public sealed class RaylibRenderTextureTests
         host.LoadScene("MainGame");
         var log = new MemoryLog();
         using var gl = new OffscreenGl();
-        using var font = GameFont.Load(TestAssets.Game, log);
+        using var font = GameFont.Load(TestAssets.Game, log, Letterbox.For(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight).Scale);
         var onCard = new RaylibRenderTextures(TestAssets.Game, font, log);
         var inMemory = new SoftwareRenderTextures(new SoftwarePictures(TestAssets.Game, log));
 
