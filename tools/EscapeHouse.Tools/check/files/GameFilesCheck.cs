@@ -38,6 +38,12 @@ public static class GameFilesCheck
         problems.AddRange(AnimationFilesCheck.Run(assets, content.Sprites, animations));
         problems.AddRange(HostFilesCheck.Run(assets));
         var words = WordFilesCheck.Read(assets, problems);
+        if (words.Source is { } source)
+        {
+            problems.AddRange(TranslationsCheck.Run(source, words.Translations));
+            if (words.Languages is { } languages)
+                problems.AddRange(ScreenWordsCheck.Run(assets, languages, source));
+        }
         return $"game files: {json.Count} JSON, {pictures.Count} pictures, {sounds} sounds, {SceneFilesCheck.Scenes.Length} scenes, "
             + $"{atlases.Count} atlases, {animations.Count} animations, {words.Source?.Entries.Count ?? 0} words in {1 + words.Translations.Count} languages";
     }
