@@ -24,6 +24,16 @@ public sealed class TitleToGameJourneyTests : IDisposable
 
     private void Settle(double seconds) => _play.Settle(seconds);
 
+    /// <summary>Taps the first action point of the view on show that answers the question, in both games.</summary>
+    private void PressActionPoint(LiveWindow window, Predicate<ActionPoint> wanted, string what)
+    {
+        var game = EscapeHouse.Core.GameManager.Instance!;
+        var k = game.CurrentView!.ActionPoints.FindIndex(wanted);
+        Assert.True(k >= 0, $"view {game.CurrentView.name} has no action point for {what}");
+        Press(game.APButtons[k].Node.Path, window);
+        Settle(1.5);
+    }
+
     [LiveWindowFact]
     public void Title_new_game_welcome_tutorial_settings_home_continue_and_a_pick_up_that_is_saved()
     {
@@ -55,15 +65,14 @@ public sealed class TitleToGameJourneyTests : IDisposable
         // Nothing was saved yet but volumes, so this is still a first game: the welcome comes again.
         CloseWelcome(window);
 
-        // Into the house: turn right to the bench and pick up what lies there.
+        // Into the house: turn right to the bench, step up to the painting above it and pick up
+        // what is tucked behind it.
         Press("Canvas/RightButton", window);
         Settle(1.5);
         shots.Add(window.Screenshot());
-        var game = EscapeHouse.Core.GameManager.Instance!;
-        var pickUp = game.CurrentView!.ActionPoints.FindIndex(p => p.actionPointType == ActionPointType.GotItem);
-        Assert.True(pickUp >= 0, $"view {game.CurrentView.name} has nothing to pick up");
-        Press(game.APButtons[pickUp].Node.Path, window);
-        Settle(1.5);
+        PressActionPoint(window, p => p.actionPointType == ActionPointType.ChangeFOV && p.destinationFOV?.name == "WalkWay_Bench_Painting", "the painting");
+        shots.Add(window.Screenshot());
+        PressActionPoint(window, p => p.actionPointType == ActionPointType.GotItem, "something to pick up");
         shots.Add(window.Screenshot());
         Assert.Equal(0, window.Quit());
 
