@@ -24,15 +24,6 @@ public sealed class TitleToGameJourneyTests : IDisposable
 
     private void Settle(double seconds) => _play.Settle(seconds);
 
-    /// <summary>Taps the first action point of the view on show that answers the question, in both games.</summary>
-    private void PressActionPoint(LiveWindow window, Predicate<ActionPoint> wanted, string what)
-    {
-        var game = EscapeHouse.Core.GameManager.Instance!;
-        var k = game.CurrentView!.ActionPoints.FindIndex(wanted);
-        Assert.True(k >= 0, $"view {game.CurrentView.name} has no action point for {what}");
-        Press(game.APButtons[k].Node.Path, window);
-        Settle(1.5);
-    }
 
     [LiveWindowFact]
     public void Title_new_game_welcome_tutorial_settings_home_continue_and_a_pick_up_that_is_saved()
@@ -70,9 +61,9 @@ public sealed class TitleToGameJourneyTests : IDisposable
         Press("Canvas/RightButton", window);
         Settle(1.5);
         shots.Add(window.Screenshot());
-        PressActionPoint(window, p => p.actionPointType == ActionPointType.ChangeFOV && p.destinationFOV?.name == "WalkWay_Bench_Painting", "the painting");
+        _play.StepUpToThePainting(window);
         shots.Add(window.Screenshot());
-        PressActionPoint(window, p => p.actionPointType == ActionPointType.GotItem, "something to pick up");
+        _play.PickUp(window);
         shots.Add(window.Screenshot());
         Assert.Equal(0, window.Quit());
 

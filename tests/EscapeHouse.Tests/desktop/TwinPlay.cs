@@ -1,4 +1,6 @@
 using System.Numerics;
+using EscapeHouse.Content;
+using EscapeHouse.Core;
 using EscapeHouse.Platform.Host;
 using EscapeHouse.Platform.Prefs;
 using EscapeHouse.Tests.Support;
@@ -45,6 +47,22 @@ public sealed class TwinPlay : IDisposable
         Press("Canvas/Overlay/TutorialCanvas/Panel/ExitButton", window);
         Settle(1.5);
     }
+
+    /// <summary>Taps the first action point of the view on show that answers the question, in both games.</summary>
+    public void PressActionPoint(LiveWindow window, Predicate<ActionPoint> wanted, string what)
+    {
+        var game = GameManager.Instance!;
+        var k = game.CurrentView!.ActionPoints.FindIndex(wanted);
+        Assert.True(k >= 0, $"view {game.CurrentView.name} has no action point for {what}");
+        Press(game.APButtons[k].Node.Path, window);
+        Settle(1.5);
+    }
+
+    /// <summary>From the bench, steps up to the painting above it, behind which the memo pad is tucked.</summary>
+    public void StepUpToThePainting(LiveWindow window) =>
+        PressActionPoint(window, p => p.actionPointType == ActionPointType.ChangeFOV && p.destinationFOV?.name == "WalkWay_Bench_Painting", "the painting");
+
+    public void PickUp(LiveWindow window) => PressActionPoint(window, p => p.actionPointType == ActionPointType.GotItem, "something to pick up");
 
     public void Dispose() => Twin.Dispose();
 }

@@ -52,13 +52,11 @@ public sealed class WindowsUnderWineTests(BuiltPackages packages, ITestOutputHel
             window.WaitForLog("first frame of \"MainGame\"", "the game scene after an instant click on New Game");
             play.Settle(1.5);
             play.CloseWelcome(window);
-            // Into the house: turn right to the bench and pick up what lies there.
+            // Into the house: turn right to the bench, up to the painting, and pick up the memo pad behind it.
             play.Press("Canvas/RightButton", window);
             play.Settle(1.5);
-            var game = EscapeHouse.Core.GameManager.Instance!;
-            var pickUp = game.CurrentView!.ActionPoints.FindIndex(p => p.actionPointType == ActionPointType.GotItem);
-            play.Press(game.APButtons[pickUp].Node.Path, window);
-            play.Settle(1.5);
+            play.StepUpToThePainting(window);
+            play.PickUp(window);
             Assert.Equal(0, window.Quit());
         }
         var held = new PreferencesStore(prefsFile, new MemoryLog()).GetInt(Const.ITEMBUTTON1);
