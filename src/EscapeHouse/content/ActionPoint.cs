@@ -35,4 +35,9 @@ public sealed class ActionPoint : ContentRecord
     /// the pictures show. The content check holds the point to that object; the game does not read it.
     /// </summary>
     public string objectName = "";
+    /// <summary>
+    /// Words shown near the point when a tap on it only plays a sound, or fails for want of the
+    /// right item; empty for the words of the sound it plays.
+    /// </summary>
+    public string caption = "";
 }

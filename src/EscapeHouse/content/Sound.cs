@@ -8,4 +8,6 @@ public sealed class Sound : ContentRecord
     public string FileName = "";
     /// <summary>Authoring label.</summary>
     public string SoundName = "";
+    /// <summary>Words shown near a tap that only plays this sound, for a player who cannot hear it; empty for none.</summary>
+    public string caption = "";
 }

@@ -15,6 +15,12 @@ public sealed partial class GameManager
     private static readonly Vector2 zerozero = Vector2.Zero;
     public SoundManager? soundMan;
 
+    /// <summary>
+    /// A tap that changed nothing and only played a sound: a point that does nothing, or one that
+    /// wants an item the player did not hold. Whatever shows the player words for it listens.
+    /// </summary>
+    public event Action<ActionPoint, SoundID>? TappedForASoundOnly;
+
     /// <summary>Lays the current view's action points on the next set's buttons; unused buttons shrink to nothing.</summary>
     public void RecomposeActionRegions()
     {
@@ -107,6 +113,7 @@ public sealed partial class GameManager
                 if (InventoryManager.Instance?.GetSelectedItemID() != p.item)
                 {
                     Play(SoundID.Fail);
+                    TappedForASoundOnly?.Invoke(p, SoundID.Fail);
                     return;
                 }
                 if (p.ConsumeItem)
@@ -122,6 +129,7 @@ public sealed partial class GameManager
                 break;
             case ActionPointType.DoNothing:
                 Play(p.sound);
+                TappedForASoundOnly?.Invoke(p, p.sound);
                 break;
         }
     }

@@ -1,36 +1,17 @@
-using EscapeHouse.Platform.Scene;
-using EscapeHouse.Platform.Ui;
-using EscapeHouse.Sound;
-
 namespace EscapeHouse.Core;
 
 /// <summary>The settings button that keeps the hotspot outlines on without holding H; its label says which.</summary>
-public sealed class HotspotToggle : Component
+public sealed class HotspotToggle : ChoiceToggle
 {
     public const string ShownLabel = "settings.hotspots_on";
     public const string HiddenLabel = "settings.hotspots_off";
 
-    private Text? _label;
-
-    protected internal override void Start()
+    protected override bool Choice
     {
-        _label = Node.Find("Label")?.GetComponent<Text>();
-        Node.GetRequiredComponent<Button>().AddListener(Toggle);
-        ShowState();
+        get => Engine.Choices.ShowHotspots;
+        set => Engine.Choices.ShowHotspots = value;
     }
 
-    public void Toggle()
-    {
-        if (HotspotReveal.Instance is not { } reveal)
-            return;
-        reveal.ShowAlways = !reveal.ShowAlways;
-        Engine.Sound.PlaySoundGroup(SoundGroups.TouchTick);
-        ShowState();
-    }
-
-    private void ShowState()
-    {
-        if (_label != null)
-            _label.Key = HotspotReveal.Instance?.ShowAlways == true ? ShownLabel : HiddenLabel;
-    }
+    protected override string OnLabel => ShownLabel;
+    protected override string OffLabel => HiddenLabel;
 }

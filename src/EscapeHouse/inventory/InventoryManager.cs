@@ -42,6 +42,9 @@ public sealed partial class InventoryManager : Component
     /// <summary>The selected item changed; none when the selected one was used up.</summary>
     public event Action<Item?>? SelectionChanged;
 
+    /// <summary>The merge button was pressed and nothing combined, for this reason.</summary>
+    public event Action<MergeRefusal>? MergeRefused;
+
     public Item? CurrentSelectedItem { get; private set; }
 
     /// <summary>The item open in the detail view; none while the view is closed or closing.</summary>
@@ -177,10 +180,14 @@ public sealed partial class InventoryManager : Component
         var selected = CurrentSelectedItem;
         var shown = DetailViewItem;
         if (selected == null || shown == null || selected == shown)
+        {
+            MergeRefused?.Invoke(MergeRefusal.NothingElseSelected);
             return;
+        }
         if (selected.item_id != shown.PairItemId || CombinationResult(shown) is not { } result)
         {
             SaveItemList();
+            MergeRefused?.Invoke(MergeRefusal.NoMatch);
             return;
         }
         EmptySlotOf(selected);

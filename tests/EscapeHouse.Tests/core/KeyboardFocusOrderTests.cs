@@ -65,7 +65,7 @@ public sealed class KeyboardFocusOrderTests : IDisposable
         host.Engine.PressKey(KeyCode.Escape);
         host.StepSeconds(0.5);
 
-        Assert.Equal(["HomeButton", "BackButton", "HotspotsButton", "LanguageButton"], TabRound(host));
+        Assert.Equal(["HomeButton", "BackButton", "HotspotsButton", "LanguageButton", "CaptionsButton"], TabRound(host));
     }
 
     [Fact]

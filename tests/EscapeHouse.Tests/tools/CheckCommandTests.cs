@@ -26,6 +26,8 @@ public sealed class CheckCommandTests : IDisposable
         assets.Change("house/hall.json", DoorWayIn, DoorWayIn.Replace("[100, 0]", "[150, 0]"));
         assets.Change("house/hall.json", WalkIn, WalkIn + "\"sizeDelta\": [100, 100], ");
         Checks.DrawnFixture.Prepare(assets);
+        // A tap on the door without the key answers in words too.
+        assets.Change("house/hall.json", "\"parentView\": \"Hall_Door_Closed\",", "\"parentView\": \"Hall_Door_Closed\", \"caption\": \"Locked.\",");
     }
 
     public void Dispose() => _assets.Dispose();

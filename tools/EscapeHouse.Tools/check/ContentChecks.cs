@@ -33,5 +33,6 @@ public static class ContentChecks
         new ItemPictureContrastCheck(),
         new ItemPictureSizeCheck(),
         new PanelPictureContrastCheck(),
+        new CaptionCheck(),
     ];
 }

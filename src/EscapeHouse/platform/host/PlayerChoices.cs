@@ -5,10 +5,11 @@ namespace EscapeHouse.Platform.Host;
 /// the host among its own settings (the desktop keeps them beside the window's size): the host
 /// hands in what it remembered and is told of every change, so the game never touches a file for them.
 /// </summary>
-public sealed class PlayerChoices(bool showHotspots = false, string? language = null)
+public sealed class PlayerChoices(bool showHotspots = false, string? language = null, bool showCaptions = true)
 {
     private bool _showHotspots = showHotspots;
     private string? _language = language;
+    private bool _showCaptions = showCaptions;
 
     /// <summary>Every tappable region of the view outlined, without holding H.</summary>
     public bool ShowHotspots
@@ -32,6 +33,19 @@ public sealed class PlayerChoices(bool showHotspots = false, string? language = 
             if (value == _language)
                 return;
             _language = value;
+            Changed?.Invoke(this);
+        }
+    }
+
+    /// <summary>Words shown near a tap that only plays a sound; on unless the player switches them off.</summary>
+    public bool ShowCaptions
+    {
+        get => _showCaptions;
+        set
+        {
+            if (value == _showCaptions)
+                return;
+            _showCaptions = value;
             Changed?.Invoke(this);
         }
     }

@@ -1,0 +1,82 @@
+using System.Collections;
+using System.Numerics;
+using EscapeHouse.Content;
+using EscapeHouse.Platform;
+using EscapeHouse.Platform.Scene;
+using EscapeHouse.Platform.Time;
+using EscapeHouse.Platform.Ui;
+using EscapeHouse.Sound;
+
+namespace EscapeHouse.Core;
+
+/// <summary>
+/// A few words near a tap that changed nothing but a sound, for a moment: "Locked." on the front
+/// door, "Just a coat stand." on the coat stand. So a tap always answers, with the sound off or no
+/// sound device at all. The words are the point's own caption, or else the caption of the sound it
+/// played, each the key of its words in the string table; the player can switch captions off in
+/// the settings. A keyboard or gamepad tap goes through the same button, so it shows the same words.
+/// </summary>
+public sealed class CaptionBubble : Component
+{
+    /// <summary>How long the words stay, in game seconds: long enough to read a short sentence.</summary>
+    public const float ShownFor = 2.5f;
+
+    /// <summary>The gap between the words and the region tapped, and the view's edges they keep inside.</summary>
+    private const float Gap = 4;
+    private static readonly RectF ViewArea = new(0, 80, 360, 360);
+
+    private Node? _bubble;
+    private Text? _label;
+    private GameManager? _game;
+    private int _shown;
+
+    /// <summary>The words on show, as said in the language chosen, or none.</summary>
+    public string? Shown => _bubble is { ActiveSelf: true } ? _label?.Value : null;
+
+    protected internal override void Start()
+    {
+        _bubble = Node.Find("Bubble");
+        _label = _bubble?.Find("Label")?.GetComponent<Text>();
+        _game = GameManager.Instance;
+        if (_game != null)
+            _game.TappedForASoundOnly += Say;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (_game != null)
+            _game.TappedForASoundOnly -= Say;
+    }
+
+    private void Say(ActionPoint point, SoundID sound)
+    {
+        var words = point.caption.Length > 0 ? point.caption : SoundManager.Instance?.sounds.FirstOrDefault(s => s.soundID == sound)?.caption ?? "";
+        var index = _game?.CurrentView?.ActionPoints.IndexOf(point) ?? -1;
+        if (words.Length == 0 || !Engine.Choices.ShowCaptions || _game == null || index < 0 || index >= _game.APButtons.Length)
+            return;
+        Show(words, _game.APButtons[index].Node.Rect.CanvasQuad.Bounds);
+    }
+
+    /// <summary>Shows the words of a key above the region (below it when there is no room above), inside the view, for <see cref="ShownFor"/> seconds.</summary>
+    public void Show(string words, RectF near)
+    {
+        if (_bubble == null || _label == null)
+            return;
+        var size = Node.Rect.SizeDelta;
+        var x = Math.Clamp(near.Centre.X, ViewArea.X + Gap + size.X / 2, ViewArea.Right - Gap - size.X / 2);
+        // The bubble hangs from its bottom edge: above the region, or below it when that is off the view.
+        var bottom = near.Y - Gap >= ViewArea.Y + Gap + size.Y ? near.Y - Gap : Math.Min(near.Bottom + Gap + size.Y, ViewArea.Bottom - Gap);
+        Node.Rect.AnchoredPosition = new Vector2(x, bottom);
+        _label.Key = words;
+        _bubble.SetActive(true);
+        StartCoroutine(HideAfterAWhile(++_shown));
+    }
+
+    private IEnumerator HideAfterAWhile(int shown)
+    {
+        yield return new WaitForSeconds(ShownFor);
+        // A later caption keeps the bubble for its own while.
+        if (shown == _shown)
+            _bubble?.SetActive(false);
+    }
+}
