@@ -31,22 +31,6 @@ public static class BathRoomPictures
     private static void Sink(SKCanvas c, bool lit)
     {
         Room.Shell(c, Room.Bath);
-        Figures.Object(c, "lightbar", k =>
-        {
-            Ink.Rect(k, 120, 40, 120, 20, Palette.Metal, 6);
-            for (var i = 0; i < 3; i++)
-            {
-                if (lit)
-                {
-                    Ink.Place(k, 128 + i * 38, 36, 28, 34, b => Icons.Bulb(b, BulbColours[i], true));
-                }
-                else
-                {
-                    Ink.Circle(k, 142 + i * 38, 60, 8, Palette.MetalDark);
-                    Ink.Circle(k, 142 + i * 38, 60, 11, BulbColours[i].WithAlpha(0), false);
-                }
-            }
-        }, DrawnState.As(GameFlag.SettedAllLightBulb, lit));
         Figures.Prop(c, "mirror", k =>
         {
             Ink.Rect(k, 124, 70, 112, 76, Palette.Glass, 8);
@@ -56,6 +40,23 @@ public static class BathRoomPictures
             for (var i = 0; i < 3; i++)
                 Ink.Text(k, MirrorDigits[i].ToString(), R(124 + i * 38, 84, 36, 52), 44, BulbColours[i], halo: Palette.White);
         });
+        // The bulbs hang in front of the mirror's top.
+        Figures.Object(c, "lightbar", k =>
+        {
+            Ink.Rect(k, 120, 40, 120, 20, Palette.Metal, 6);
+            for (var i = 0; i < 3; i++)
+            {
+                if (lit)
+                {
+                    Ink.Place(k, 128 + i * 38, 56, 28, 34, b => Icons.HangingBulb(b, BulbColours[i], true));
+                }
+                else
+                {
+                    Ink.Circle(k, 142 + i * 38, 60, 8, Palette.MetalDark);
+                    Ink.Circle(k, 142 + i * 38, 60, 11, BulbColours[i].WithAlpha(0), false);
+                }
+            }
+        }, DrawnState.As(GameFlag.SettedAllLightBulb, lit));
         Figures.Prop(c, "tap", k =>
         {
             Ink.Rect(k, 110, 150, 140, 26, Palette.White, 10);
@@ -126,8 +127,9 @@ public static class BathRoomPictures
             Room.Night(c);
     }
 
+    /// <summary>A bulb screwed into socket <paramref name="i"/>, hanging from it: its base in the socket, its glass below.</summary>
     private static void PlacedBulb(SKCanvas c, int i, bool lit) =>
-        Ink.Place(c, 60 + i * 85, 110, 70, 90, k => Icons.Bulb(k, BulbColours[i], lit));
+        Ink.Place(c, 60 + i * 85, 108, 70, 90, k => Icons.HangingBulb(k, BulbColours[i], lit));
 
     private static void CabinetBase(SKCanvas c)
     {

@@ -44,6 +44,15 @@ public static class Icons
         Ink.Circle(c, 40, 28, 5, Palette.White.WithAlpha(0xC0), false);
     }
 
+    /// <summary>A bulb as it hangs from a socket overhead: the same bulb upside down, its base at the top.</summary>
+    public static void HangingBulb(SKCanvas c, SKColor glass, bool lit = false)
+    {
+        c.Save();
+        c.Scale(1, -1, 50, 50);
+        Bulb(c, glass, lit);
+        c.Restore();
+    }
+
     public static void Battery(SKCanvas c)
     {
         Ink.Rect(c, 30, 20, 40, 68, Palette.Green, 6);

@@ -333,21 +333,41 @@ public static class MainRoom2Pictures
         Ink.Rect(c, 50, 110, 260, 160, Palette.Wood, 6);
         // The clamped sharpener and its crank.
         // Once the pencil is sharp the sharpener has done its work: it stays, with nothing more to do.
-        Figures.Draw(c, "sharpener", done ? FigureRole.Prop : FigureRole.Object, k =>
-        {
-            Ink.Rect(k, 140, 160, 80, 80, Palette.Red, 10);
-            Ink.Circle(k, 180, 200, 14, Palette.Black);
-            var a = turned * MathF.PI * 4;
-            Ink.Line(k, 220, 200, 220 + MathF.Cos(a) * 36, 200 + MathF.Sin(a) * 36, Palette.MetalDark, 6);
-            Ink.Circle(k, 220 + MathF.Cos(a) * 36, 200 + MathF.Sin(a) * 36, 7, Palette.WoodDark);
-        });
+        Figures.Draw(c, "sharpener", done ? FigureRole.Prop : FigureRole.Object, k => Sharpener(k, turned));
         if (turned > 0 && turned < 1)
-            Ink.Place(c, 60, 150, 90, 90, k => Icons.Pencil(k, false));
+            Ink.Place(c, 52 + turned * 10, 152, 90, 90, k => Icons.Pencil(k, false));
         if (done || turned >= 1)
         {
             foreach (var (x, y) in new[] { (90f, 240f), (110f, 250f), (250f, 240f) })
                 Ink.Oval(c, x, y, 10, 5, Palette.WoodLight);
         }
+    }
+
+    /// <summary>
+    /// A crank pencil sharpener clamped to the drawer, seen from the side: the pencil hole in its
+    /// face, the crank on its back, the shavings it has made in the glass cup under it.
+    /// </summary>
+    private static void Sharpener(SKCanvas c, float turned)
+    {
+        // The clamp's screw under the drawer's edge, and its jaw.
+        Ink.Rect(c, 176, 226, 14, 40, Palette.MetalDark, 3);
+        Ink.Rect(c, 166, 258, 34, 10, Palette.MetalDark, 3);
+        // The shavings cup.
+        Ink.Rect(c, 152, 214, 64, 34, Palette.Glass.WithAlpha(0xC0), 6);
+        foreach (var (x, y) in new[] { (168f, 240f), (184f, 236f), (200f, 241f) })
+            Ink.Oval(c, x, y, 7, 3.5f, Palette.WoodLight);
+        // The body, and the cone of the pencil hole in its face.
+        Ink.Rect(c, 146, 166, 76, 52, Palette.Red, 12);
+        Ink.Rect(c, 152, 172, 64, 8, Palette.Lighter(Palette.Red, 0.3f), 4, false);
+        Ink.Poly(c, Palette.MetalDark, true, 130, 180, 148, 186, 148, 204, 130, 210);
+        Ink.Circle(c, 134, 195, 8, Palette.Black);
+        // The crank, turned as far as the sharpening has come, with its wooden knob.
+        var a = turned * MathF.PI * 4 - MathF.PI / 2;
+        var (x2, y2) = (232 + MathF.Cos(a) * 34, 192 + MathF.Sin(a) * 34);
+        Ink.Circle(c, 232, 192, 7, Palette.Metal);
+        Ink.Line(c, 232, 192, x2, y2, Palette.Ink, 8);
+        Ink.Line(c, 232, 192, x2, y2, Palette.Metal, 5);
+        Ink.Oval(c, x2, y2, 7, 9, Palette.WoodDark);
     }
 
     private static FlowDevice CutleryDevice()
