@@ -11,7 +11,7 @@ public abstract class HouseViewBenchmark
 {
     private HeadlessHouse? _house;
 
-    [Params("WalkWay_Hall_Door", "WalkWay_Hall_Inner", "MainRoom1_Living_Sofa", "WalkWay_Bench_Boar")]
+    [Params("WalkWay_Hall_Door", "WalkWay_Hall_Inner", "MainRoom1_Living_Fire", "WalkWay_Bench_Boar")]
     public string Fov { get; set; } = "";
 
     protected HeadlessHouse House => _house ?? throw new InvalidOperationException("the benchmark was not set up");

@@ -34,7 +34,7 @@ public sealed class RaylibRenderTextureTests
         var onCard = new RaylibRenderTextures(TestAssets.Game, font, log);
         var inMemory = new SoftwareRenderTextures(new SoftwarePictures(TestAssets.Game, log));
 
-        foreach (var fov in new[] { "WalkWay_Hall_Door", "MainRoom1_Living_Sofa", "WalkWay_Bench_Boar" })
+        foreach (var fov in new[] { "WalkWay_Hall_Door", "MainRoom1_Living_Fire", "WalkWay_Bench_Boar" })
         {
             var game = GameManager.Instance!;
             game.ChangeFOV(game.POVs.SelectMany(pov => pov.FOVList).Single(f => f.name == fov));

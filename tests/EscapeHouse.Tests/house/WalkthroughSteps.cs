@@ -141,16 +141,12 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         PickUp("MainRoom1_Shelf_Books_Cat", "MainRoom1_Shelf_Books_Empty", ItemID.LuckyCat2);
         Back("MainRoom1_Living_Shelf");
 
-        Step(8, "the cushions"); // as in the photo, green, red, blue; the floor lamp switches off and on
+        Step(8, "the cushions"); // as in the photo, green, red, blue
         Right("MainRoom1_Living_Doors");
         Tap(1, "MainRoom1_Doors_Grille");
         Back("MainRoom1_Living_Doors");
         Right("MainRoom1_Living_Sofa");
-        At("MainRoom1_Living_Sofa", "MainRoom1_Living_Sofa_LampOn");
-        Tap(2);
-        At("MainRoom1_Living_Sofa", "MainRoom1_Living_Sofa_LampOff");
-        Tap(2);
-        At("MainRoom1_Living_Sofa", "MainRoom1_Living_Sofa_LampOn");
+        At("MainRoom1_Living_Sofa", "MainRoom1_Living_Sofa_Base");
         Tap(1, "MainRoom1_Sofa_Photo");
         Back("MainRoom1_Living_Sofa");
         Tap(0, "MainRoom1_Sofa_Cushions");
@@ -159,9 +155,15 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         Solves(GameFlag.CushionInputCleared, "MainRoom1_Sofa_Cushions_Cat");
         PickUp("MainRoom1_Sofa_Cushions_Cat", "MainRoom1_Sofa_Cushions_Empty", ItemID.LuckyCat3);
         Back("MainRoom1_Living_Sofa");
+        At("MainRoom1_Living_Sofa", "MainRoom1_Living_Sofa_Solved");
 
-        Step(9, "the firewood box"); // counted from the log pile: 2 long, 5 middle, 3 short
+        Step(9, "the firewood box"); // counted from the log pile: 2 long, 5 middle, 3 short; the floor lamp switches off and on
         Right("MainRoom1_Living_Fire");
+        At("MainRoom1_Living_Fire", "MainRoom1_Living_Fire_LampOn");
+        Tap(2);
+        At("MainRoom1_Living_Fire", "MainRoom1_Living_Fire_LampOff");
+        Tap(2);
+        At("MainRoom1_Living_Fire", "MainRoom1_Living_Fire_LampOn");
         Tap(1);
         Tap(0, "MainRoom1_Fire_WoodBox");
         Press("Button0", 2);

@@ -54,7 +54,7 @@ public sealed class CameraCaptureTests : IDisposable
 
     [Theory]
     [InlineData("WalkWay_Hall_Door", ViewType.StaticImage, false)]
-    [InlineData("MainRoom1_Living_Sofa", ViewType.StaticImage, true)]
+    [InlineData("MainRoom1_Living_Fire", ViewType.StaticImage, true)]
     [InlineData("WalkWay_Bench_Boar", ViewType.RealTime, false)]
     public void The_file_kept_is_the_view_area_as_the_frame_on_screen_shows_it(string fov, ViewType kind, bool differencePicture)
     {

@@ -9,14 +9,13 @@ public static class MainRoom1Pictures
 {
     private const string Part = "MainRoom1";
     private static readonly SKColor Sofa = new(0x4F, 0x7C, 0xA8);
-    private static readonly SKColor PlainCushion = new(0xD8, 0xCC, 0xB4);
     private static readonly SKColor[] CushionColours = [Palette.Red, Palette.Yellow, Palette.Green, Palette.Blue];
     private static readonly SKColor[] CatColours = [Palette.White, Palette.Gold, Palette.Black];
 
     public static IEnumerable<PictureSpec> All() =>
     [
-        .. Over(Part, "MainRoom1_Living_Sofa_LampOff", c => LivingSofa(c, false), ("MainRoom1_Living_Sofa_LampOn", c => LivingSofa(c, true))),
-        Full(Part, "MainRoom1_Living_Fire_Base", LivingFire),
+        .. Over(Part, "MainRoom1_Living_Sofa_Base", c => LivingSofa(c, false), ("MainRoom1_Living_Sofa_Solved", c => LivingSofa(c, true))),
+        .. Over(Part, "MainRoom1_Living_Fire_LampOff", c => LivingFire(c, false), ("MainRoom1_Living_Fire_LampOn", c => LivingFire(c, true))),
         Full(Part, "MainRoom1_Living_Shelf_Base", LivingShelf),
         .. Over(Part, "MainRoom1_Living_Doors_Base", c => LivingDoors(c, false), ("MainRoom1_Living_Doors_Open", c => LivingDoors(c, true))),
         .. Over(Part, "MainRoom1_Sofa_Cushions_Cat", c => CushionsOpen(c, true), ("MainRoom1_Sofa_Cushions_Empty", c => CushionsOpen(c, false))),
@@ -34,7 +33,11 @@ public static class MainRoom1Pictures
         .. DeviceKit.Frames("Grille", (c, t) => Grille(c, t, true)),
     ];
 
-    private static void LivingSofa(SKCanvas c, bool lampOn)
+    /// <summary>
+    /// The sofa and its three cushions, as the close-up shows them: all red, as the lock starts, or
+    /// once it is solved green, red and blue, the red one lifted off what it hid.
+    /// </summary>
+    private static void LivingSofa(SKCanvas c, bool solved)
     {
         Room.Shell(c, Room.Living);
         Figures.Object(c, "photo", k => Furniture.Frame(k, R(114, 52, 104, 80), Palette.WoodDark, PhotoOfSofa));
@@ -45,19 +48,15 @@ public static class MainRoom1Pictures
         Ink.Rect(c, 70, 196, 192, 44, Palette.Lighter(Sofa, 0.15f), 10);
         Figures.Object(c, "cushions", k =>
         {
+            int[] colours = solved ? [2, 0, 3] : [0, 0, 0];
             for (var i = 0; i < 3; i++)
-                Ink.Rect(k, 86 + i * 56, 162, 48, 40, PlainCushion, 12);
-        });
-        // The floor lamp, its light the one thing the switch changes.
-        if (lampOn)
-            Ink.Glow(c, 292, 80, 90, new SKColor(0xFF, 0xE6, 0x8A, 0xC0));
-        Figures.Object(c, "lamp", k =>
-        {
-            Ink.FloorShadow(k, 292, 250, 20);
-            Ink.Rect(k, 289, 86, 6, 160, Palette.MetalDark, 2);
-            Ink.Rect(k, 276, 242, 32, 8, Palette.MetalDark, 3);
-            Ink.Poly(k, lampOn ? new SKColor(0xFF, 0xE6, 0x8A) : new SKColor(0xE6, 0xD8, 0xB8), true, 272, 92, 312, 92, 302, 62, 282, 62);
-        });
+            {
+                var lifted = solved && i == 1;
+                if (lifted)
+                    Ink.Rect(k, 86 + i * 56, 170, 48, 32, Palette.Darker(Sofa, 0.6f), 10);
+                Ink.Rect(k, 86 + i * 56, lifted ? 146 : 162, 48, 40, CushionColours[colours[i]], 12);
+            }
+        }, DrawnState.As(GameFlag.CushionInputCleared, solved));
     }
 
     private static void PhotoOfSofa(SKCanvas c)
@@ -71,9 +70,19 @@ public static class MainRoom1Pictures
             Ink.Rect(c, 50 + i * 92, 130, 80, 72, order[i], 18);
     }
 
-    private static void LivingFire(SKCanvas c)
+    private static void LivingFire(SKCanvas c, bool lampOn)
     {
         Room.Shell(c, Room.Living);
+        // The floor lamp by the fireplace, its light the one thing its switch changes.
+        if (lampOn)
+            Ink.Glow(c, 64, 80, 80, new SKColor(0xFF, 0xE6, 0x8A, 0xC0));
+        Figures.Object(c, "lamp", k =>
+        {
+            Ink.FloorShadow(k, 64, 252, 20);
+            Ink.Rect(k, 61, 86, 6, 162, Palette.MetalDark, 2);
+            Ink.Rect(k, 48, 244, 32, 8, Palette.MetalDark, 3);
+            Ink.Poly(k, lampOn ? new SKColor(0xFF, 0xE6, 0x8A) : new SKColor(0xE6, 0xD8, 0xB8), true, 44, 92, 84, 92, 74, 62, 54, 62);
+        });
         // The poster: the order of the book symbols.
         Ink.Rect(c, 100, 38, 160, 64, Palette.Paper, 4);
         Ink.Text(c, PictureWords.Read, R(140, 42, 80, 14), 12, Palette.Ink);
