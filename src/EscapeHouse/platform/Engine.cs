@@ -40,6 +40,7 @@ public sealed class Engine
         Files = new DataFolderFiles(services.DataFolder);
         Addresses = new AddressOpener(services.Urls, services.Assets, services.Log);
         Strings = new Strings(services.Assets, services.Log);
+        Pictures = new LanguagePictures(services.Assets, Sprites, services.Log, Strings);
         SpeakChosenLanguage(Choices);
         Choices.Changed += SpeakChosenLanguage;
     }
@@ -83,6 +84,8 @@ public sealed class Engine
     public AddressOpener Addresses { get; }
     /// <summary>Every word the player sees, in the language chosen.</summary>
     public Strings Strings { get; }
+    /// <summary>The pictures holding words in the language chosen, for whatever shows a picture.</summary>
+    public LanguagePictures Pictures { get; }
     /// <summary>The cameras of the world; those with a target texture draw into it at every frame drawn.</summary>
     public CameraRenders Cameras { get; } = new();
     public bool IsPaused { get; private set; }

@@ -74,7 +74,7 @@ public static class HintPages
         var answer = page == hint.Pages.Length - 1;
         Ink.Rect(c, 0, 0, 360, 360, answer ? new SKColor(0xFF, 0xF3, 0xD0) : Palette.Paper, 0, false);
         Ink.Rect(c, 12, 12, 336, 336, SKColors.Transparent, 18);
-        Ink.Text(c, answer ? PictureWords.AnswerPage : string.Format(PictureWords.HintPage, page + 1), Views.R(40, 28, 280, 32), 26, answer ? Palette.Red : Palette.Blue);
+        Ink.Text(c, answer ? PictureWords.AnswerPage : string.Format(PictureLanguage.Say(PictureWords.HintPage), page + 1), Views.R(40, 28, 280, 32), 26, answer ? Palette.Red : Palette.Blue);
         Ink.Place(c, 130, 70, 100, 100, hint.Drawing);
         if (hint.Pages[page].Length == 0)
             AnswerShapes(c);

@@ -126,7 +126,9 @@ public static class Ink
     /// shrinks instead of running over what is drawn beside it. The box is also where the content
     /// check holds them. A <paramref name="halo"/> rings the letters, for words over a busy picture.
     /// </summary>
-    public static void Text(SKCanvas c, string text, SKRect box, float size, SKColor color, SKTextAlign align = SKTextAlign.Center, bool bold = true, SKColor? halo = null) =>
+    public static void Text(SKCanvas c, string english, SKRect box, float size, SKColor color, SKTextAlign align = SKTextAlign.Center, bool bold = true, SKColor? halo = null)
+    {
+        var text = PictureLanguage.Say(english);
         Figures.Words(c, text, box, k =>
         {
             using var font = Font(size, bold);
@@ -144,6 +146,7 @@ public static class Ink
             };
             Letters(k, text, x, box.MidY - bounds.MidY, font, color, halo, haloWidth * shrink);
         });
+    }
 
     /// <summary>One line of words on a baseline, as a paragraph sets it; <see cref="Text"/> places words in a box.</summary>
     internal static void Letters(SKCanvas c, string text, float x, float baseline, SKFont font, SKColor color, SKColor? halo = null, float haloWidth = 0)
@@ -161,7 +164,7 @@ public static class Ink
     private const float HaloShare = 0.18f;
 
     public static SKFont Font(float size, bool bold = true) =>
-        new(bold ? Fonts.Bold : Fonts.Regular, size) { Edging = SKFontEdging.Antialias, Subpixel = false, Hinting = SKFontHinting.None };
+        new(PictureLanguage.FaceFor(bold), size) { Edging = SKFontEdging.Antialias, Subpixel = false, Hinting = SKFontHinting.None, Embolden = PictureLanguage.FakeBold(bold) };
 
     public static float Measure(string text, float size, bool bold = true)
     {

@@ -32,21 +32,34 @@ public static class PicturesCommand
     {
         var specs = PictureCatalogue.All();
         var drawn = new DrawnPicture[specs.Count];
-        Parallel.For(0, specs.Count, i =>
-        {
-            var path = Path.Combine(root, specs[i].Path);
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var picture = PictureRenderer.Render(specs[i]);
-            File.WriteAllBytes(path, picture.Png);
-            drawn[i] = picture.Drawn;
-        });
-        var written = specs.Select(spec => Path.GetFullPath(Path.Combine(root, spec.Path))).ToHashSet(StringComparer.Ordinal);
-        var stale = Directory.EnumerateFiles(Path.Combine(root, Folder), "*.png", SearchOption.AllDirectories)
-            .Where(file => !written.Contains(Path.GetFullPath(file))).ToList();
-        foreach (var file in stale)
-            File.Delete(file);
+        var worded = new bool[specs.Count];
+        Parallel.For(0, specs.Count, i => drawn[i] = Write(root, specs[i], null, out worded[i]));
+        var stale = RemoveStale(Path.Combine(root, Folder), root, specs);
         LayoutFiles.Write(root, specs, drawn);
         FiguresFile.Write(root, drawn);
-        return (specs.Count, stale.Count);
+        var (written, staleWords) = LanguagePictureFiles.Write(root, [.. specs.Where((_, i) => worded[i])]);
+        return (specs.Count + written, stale + staleWords);
+    }
+
+    /// <summary>Draws one picture in a language (null: English) into the folder under <paramref name="root"/>, and tells whether it holds words.</summary>
+    public static DrawnPicture Write(string root, PictureSpec spec, PictureLanguage? language, out bool heldWords)
+    {
+        var path = Path.Combine(root, spec.Path);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var picture = PictureLanguage.Drawing(language, () => PictureRenderer.Render(spec), out heldWords);
+        File.WriteAllBytes(path, picture.Png);
+        return picture.Drawn;
+    }
+
+    /// <summary>Removes the pictures under <paramref name="folder"/> that are none of these (drawn into <paramref name="root"/>), and counts them.</summary>
+    public static int RemoveStale(string folder, string root, IEnumerable<PictureSpec> specs)
+    {
+        var written = specs.Select(spec => Path.GetFullPath(Path.Combine(root, spec.Path))).ToHashSet(StringComparer.Ordinal);
+        var stale = Directory.Exists(folder)
+            ? Directory.EnumerateFiles(folder, "*.png", SearchOption.AllDirectories).Where(file => !written.Contains(Path.GetFullPath(file))).ToList()
+            : [];
+        foreach (var file in stale)
+            File.Delete(file);
+        return stale.Count;
     }
 }

@@ -13,7 +13,7 @@ public static class TextLayout
         foreach (var paragraph in text.Split('\n'))
         {
             var line = "";
-            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries).SelectMany(w => Pieces(w, size, width, bold)))
             {
                 var candidate = line.Length == 0 ? word : line + " " + word;
                 if (line.Length > 0 && Ink.Measure(candidate, size, bold) > width)
@@ -32,6 +32,30 @@ public static class TextLayout
     }
 
     /// <summary>
+    /// A word as it may be broken: whole where it fits the width; otherwise, as in Japanese, which
+    /// writes a sentence without spaces, broken between letters wherever the width ends.
+    /// </summary>
+    private static IEnumerable<string> Pieces(string word, float size, float width, bool bold)
+    {
+        var start = 0;
+        for (var end = 1; end <= word.Length; end++)
+        {
+            if (end - start > 1 && Ink.Measure(word[start..end], size, bold) > width)
+            {
+                // A line never begins with a closing mark ("。", "、", "）"): the letter before it goes down with it.
+                var cut = end - 1;
+                if (ClosingMarks.Contains(word[cut]) && cut - start > 1)
+                    cut--;
+                yield return word[start..cut];
+                start = cut;
+            }
+        }
+        yield return word[start..];
+    }
+
+    private const string ClosingMarks = "。、，．）」』！？ー・：";
+
+    /// <summary>
     /// The largest size up to <paramref name="size"/> at which the wrapped lines fit the height, so a
     /// long answer shrinks instead of running into what is drawn below it.
     /// </summary>
@@ -47,8 +71,9 @@ public static class TextLayout
     /// left, at <paramref name="size"/> or the largest smaller size at which they fit its height;
     /// the box is also where the content check holds them. Returns the y below the last line.
     /// </summary>
-    public static float Paragraph(SKCanvas c, string text, SKRect box, float size, SKColor color, SKTextAlign align = SKTextAlign.Center, bool bold = true)
+    public static float Paragraph(SKCanvas c, string english, SKRect box, float size, SKColor color, SKTextAlign align = SKTextAlign.Center, bool bold = true)
     {
+        var text = PictureLanguage.Say(english);
         size = FittingSize(text, box.Width, box.Height, size, bold);
         using var font = Ink.Font(size, bold);
         var y = box.Top;

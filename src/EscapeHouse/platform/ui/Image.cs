@@ -6,7 +6,8 @@ namespace EscapeHouse.Platform.Ui;
 /// <summary>
 /// A picture stretched over the node's rectangle, tinted by <see cref="Graphic.Color"/>. With no
 /// sprite it is a plain rectangle of its colour. A button's sprite swap shows its state picture
-/// through <see cref="OverrideSprite"/> without touching <see cref="Sprite"/>.
+/// through <see cref="OverrideSprite"/> without touching <see cref="Sprite"/>. A picture holding
+/// words is drawn in the language spoken (<see cref="Words.LanguagePictures"/>).
 /// </summary>
 public sealed class Image : Graphic
 {
@@ -22,7 +23,7 @@ public sealed class Image : Graphic
         if (tint.A <= 0)
             return;
         if (ShownSprite is { } sprite)
-            renderer.DrawSprite(sprite, quad, tint);
+            renderer.DrawSprite(Engine.Pictures.For(sprite), quad, tint);
         else
             renderer.FillQuad(quad, tint);
     }

@@ -49,6 +49,14 @@ public sealed class WordFolder
 
     public IAssetSource Assets => new FolderAssetSource(_root);
 
+    public WordFolder WriteBytes(string file, byte[] bytes)
+    {
+        var path = Path.Combine(_root, file);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+        return this;
+    }
+
     public WordFolder Write(string file, string? text)
     {
         if (text == null)

@@ -42,7 +42,10 @@ public static class GameFilesCheck
         {
             problems.AddRange(TranslationsCheck.Run(source, words.Translations));
             if (words.Languages is { } languages)
+            {
                 problems.AddRange(ScreenWordsCheck.Run(assets, languages, source));
+                problems.AddRange(LanguagePicturesCheck.Run(assets, languages));
+            }
         }
         return $"game files: {json.Count} JSON, {pictures.Count} pictures, {sounds} sounds, {SceneFilesCheck.Scenes.Length} scenes, "
             + $"{atlases.Count} atlases, {animations.Count} animations, {words.Source?.Entries.Count ?? 0} words in {1 + words.Translations.Count} languages";
