@@ -31,6 +31,7 @@ public static class BathRoomPictures
     private static void Sink(SKCanvas c, bool lit)
     {
         Room.Shell(c, Room.Bath);
+        Props.Towel(c, R(70, 116, 30, 50), Palette.Lighter(Palette.Red, 0.3f));
         Figures.Prop(c, "mirror", k =>
         {
             Ink.Rect(k, 124, 70, 112, 76, Palette.Glass, 8);
@@ -68,13 +69,16 @@ public static class BathRoomPictures
             Ink.Rect(k, 120, 176, 120, 68, Palette.Lighter(Palette.Blue, 0.6f), 4);
             Ink.Rect(k, 168, 196, 24, 24, Palette.MetalDark, 4);
         });
-        if (!lit)
+        if (lit)
+            Room.Light(c);
+        else
             Room.Night(c);
     }
 
     private static void Tub(SKCanvas c, bool lit, bool bulb, bool full)
     {
         Room.Shell(c, Room.Bath);
+        Props.Rug(c, 180, 268, 290, 54, new SKColor(0x8E, 0xB8, 0x8A));
         Ink.Rect(c, 60, 148, 70, 8, Palette.White, 2);
         if (bulb)
             Figures.Object(c, "bulb", k => Ink.Place(k, 74, 96, 42, 52, b => Icons.Bulb(b, Palette.Blue)), DrawnState.Before(LocalFlag.GotLightBulb3));
@@ -87,18 +91,22 @@ public static class BathRoomPictures
             else
                 Ink.Rect(k, 66, 184, 228, 14, Palette.Lighter(Palette.Metal, 0.6f), 8);
         }, DrawnState.As(LocalFlag.BathAnimationEnded, !full));
+        Props.Duck(c, 212, 180);
         Figures.Object(c, "valve", k =>
         {
             Ink.Line(k, 274, 176, 274, 150, Palette.Metal, 6);
             Ink.Place(k, 258, 154, 34, 34, Icons.Hexnut);
         }, DrawnState.As(GameFlag.SettedAllLightBulb, lit));
-        if (!lit)
+        if (lit)
+            Room.Light(c);
+        else
             Room.Night(c);
     }
 
     private static void Door(SKCanvas c, bool lit)
     {
         Room.Shell(c, Room.Bath);
+        Props.Towel(c, R(286, 100, 18, 70), Palette.Lighter(Palette.Blue, 0.4f));
         Figures.Object(c, "door", k => Furniture.Door(k, R(70, 84, 70, 156), Palette.White, true, Room.Hall.Wall), DrawnState.As(GameFlag.SettedAllLightBulb, lit));
         Figures.Prop(c, "toilet", k =>
         {
@@ -108,7 +116,9 @@ public static class BathRoomPictures
             Ink.Rect(k, 220, 200, 40, 44, Palette.White, 8);
             Ink.Rect(k, 254, 130, 8, 6, Palette.Metal, 2);
         });
-        if (!lit)
+        if (lit)
+            Room.Light(c);
+        else
             Room.Night(c);
     }
 

@@ -22,7 +22,12 @@ public static class Furniture
 
     public static void Frame(SKCanvas c, SKRect r, SKColor frame, Action<SKCanvas> picture)
     {
-        Ink.Rect(c, r.Left + 3, r.Top + 4, r.Width, r.Height, Palette.Shadow, 2, false);
+        // Hung on the wall, the frame casts its shadow away from the room's light.
+        using (var shadow = Ink.FillPaint(Palette.Shadow))
+        {
+            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2.5f);
+            c.DrawRoundRect(new SKRect(r.Left + 4, r.Top + 5, r.Right + 4, r.Bottom + 5), 2, 2, shadow);
+        }
         Ink.Rect(c, r.Left, r.Top, r.Width, r.Height, frame, 2);
         var inner = new SKRect(r.Left + 6, r.Top + 6, r.Right - 6, r.Bottom - 6);
         c.Save();

@@ -98,11 +98,16 @@ public static class Ink
         c.DrawLine(x1, y1, x2, y2, s);
     }
 
-    /// <summary>A soft floor shadow under an object standing at <paramref name="y"/>.</summary>
+    /// <summary>
+    /// A soft floor shadow under an object standing at <paramref name="y"/>, cast a little to the
+    /// right and back by the room's light (<see cref="Room.LightFrom"/>).
+    /// </summary>
     public static void FloorShadow(SKCanvas c, float cx, float y, float halfWidth)
     {
         using var f = FillPaint(Palette.Shadow);
-        c.DrawOval(new SKRect(cx - halfWidth, y - halfWidth * 0.12f, cx + halfWidth, y + halfWidth * 0.12f), f);
+        f.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, MathF.Max(1.5f, halfWidth * 0.08f));
+        var shift = halfWidth * 0.18f;
+        c.DrawOval(new SKRect(cx - halfWidth + shift, y - halfWidth * 0.16f, cx + halfWidth + shift, y + halfWidth * 0.12f), f);
     }
 
     /// <summary>Covers a region with a translucent colour: night, glow or tint.</summary>

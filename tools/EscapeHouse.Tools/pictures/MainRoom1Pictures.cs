@@ -40,6 +40,8 @@ public static class MainRoom1Pictures
     private static void LivingSofa(SKCanvas c, bool solved)
     {
         Room.Shell(c, Room.Living);
+        Props.Rug(c, 166, 252, 296, 110, new SKColor(0xC2, 0x8A, 0x4E));
+        Props.Plant(c, 308, 250, 56);
         Figures.Object(c, "photo", k => Furniture.Frame(k, R(114, 52, 104, 80), Palette.WoodDark, PhotoOfSofa));
         Ink.FloorShadow(c, 166, 250, 110);
         Ink.Rect(c, 58, 150, 216, 60, Sofa, 16);
@@ -57,6 +59,7 @@ public static class MainRoom1Pictures
                 Ink.Rect(k, 86 + i * 56, lifted ? 146 : 162, 48, 40, CushionColours[colours[i]], 12);
             }
         }, DrawnState.As(GameFlag.CushionInputCleared, solved));
+        Room.Light(c);
     }
 
     private static void PhotoOfSofa(SKCanvas c)
@@ -73,6 +76,7 @@ public static class MainRoom1Pictures
     private static void LivingFire(SKCanvas c, bool lampOn)
     {
         Room.Shell(c, Room.Living);
+        Props.Vase(c, 244, 118);
         // The floor lamp by the fireplace, its light the one thing its switch changes.
         if (lampOn)
             Ink.Glow(c, 64, 80, 80, new SKColor(0xFF, 0xE6, 0x8A, 0xC0));
@@ -120,11 +124,14 @@ public static class MainRoom1Pictures
             Ink.Place(k, 250, 170, 40, 40, l => Icons.Log(l, Icons.LogSize.Middle));
             Ink.Place(k, 290, 172, 40, 40, l => Icons.Log(l, Icons.LogSize.Short));
         });
+        Room.Light(c);
     }
 
     private static void LivingShelf(SKCanvas c)
     {
         Room.Shell(c, Room.Living);
+        Props.WallClock(c, 185, 70, 12);
+        Props.Plant(c, 96, 60, 30);
         Ink.FloorShadow(c, 115, 246, 64);
         Figures.Object(c, "books", k =>
         {
@@ -138,6 +145,7 @@ public static class MainRoom1Pictures
                 Ink.Rect(k, 72 + i * 22, 210, 18, 36, i % 2 == 0 ? Palette.Green : Palette.Red, 2);
         });
         Figures.Object(c, "catshelf", k => CatShelfSmall(k, 200, 90));
+        Room.Light(c);
     }
 
     private static void BookRow(SKCanvas c, float x, float top, float height)
@@ -170,6 +178,8 @@ public static class MainRoom1Pictures
     private static void LivingDoors(SKCanvas c, bool open)
     {
         Room.Shell(c, Room.Living);
+        Props.FramedPicture(c, R(150, 98, 36, 30));
+        Props.Rug(c, 168, 256, 296, 70, new SKColor(0x5E, 0x7E, 0x9E));
         Figures.Object(c, "halldoor", k => Furniture.Door(k, R(64, 84, 72, 156), new SKColor(0x8E, 0x5B, 0x3A), true, Room.Hall.Wall));
         // The kitchen doorway: bars bolted across it until the spanner takes them off.
         Figures.Object(c, open ? "doorway" : "grille", k =>
@@ -189,6 +199,7 @@ public static class MainRoom1Pictures
                 Ink.Place(k, 288, y - 3, 16, 16, Icons.Hexnut);
             }
         }, DrawnState.As(GameFlag.SecondBarrierBroke, open));
+        Room.Light(c);
     }
 
     private static void CushionsOpen(SKCanvas c, bool cat)

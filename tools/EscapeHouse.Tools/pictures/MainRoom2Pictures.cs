@@ -44,6 +44,7 @@ public static class MainRoom2Pictures
     private static void KitchenFridge(SKCanvas c, bool open)
     {
         Room.Shell(c, Room.Kitchen);
+        Props.WallClock(c, 250, 76, 15);
         Ink.FloorShadow(c, 120, 246, 60);
         // The fridge's two doors: the magnets lock the lower one.
         Figures.Object(c, "magnets", k =>
@@ -77,11 +78,13 @@ public static class MainRoom2Pictures
             Ink.Rect(k, 238, 148, 16, 10, Palette.Red, 3);
             Ink.Line(k, 268, 166, 282, 154, Palette.Red, 4);
         });
+        Room.Light(c);
     }
 
     private static void KitchenStove(SKCanvas c)
     {
         Room.Shell(c, Room.Kitchen);
+        Props.UtensilRack(c, 232, 124, 64);
         Ink.FloorShadow(c, 145, 246, 70);
         Figures.Object(c, "oven", k =>
         {
@@ -108,11 +111,13 @@ public static class MainRoom2Pictures
             Ink.Rect(k, 252, 202, 18, 6, Palette.Metal, 2);
         });
         Ink.Rect(c, 96, 60, 100, 60, Palette.Darker(Room.Kitchen.Wall, 0.9f), 4);
+        Room.Light(c);
     }
 
     private static void KitchenTable(SKCanvas c)
     {
         Room.Shell(c, Room.Kitchen);
+        Props.Chair(c, 34, 250);
         // The child's drawing: the animals on numbered steps.
         Figures.Prop(c, "drawing", k =>
         {
@@ -145,6 +150,7 @@ public static class MainRoom2Pictures
             Ink.Rect(k, 270, 80, 60, 170, Palette.Darker(Room.Kitchen.Wall, 0.7f), 2);
             Ink.Rect(k, 276, 86, 48, 164, Room.Living.Wall, 0, false);
         });
+        Room.Light(c);
     }
 
     private static readonly int[] StepOfAnimal = [3, 4, 2, 1];

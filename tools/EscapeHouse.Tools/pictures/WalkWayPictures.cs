@@ -45,6 +45,7 @@ public static class WalkWayPictures
     private static void HallDoor(SKCanvas c, bool unlocked)
     {
         Room.Shell(c, Room.Hall);
+        Props.UmbrellaStand(c, 268, 246);
         Figures.Object(c, "door", k =>
         {
             Furniture.Door(k, R(134, 66, 92, 174), DoorWood, false, Palette.Black);
@@ -66,11 +67,14 @@ public static class WalkWayPictures
             Ink.Text(k, "⚡", R(262, 159, 12, 11), 10, Palette.Yellow);
         });
         Figures.Prop(c, "coatrack", k => Furniture.CoatRack(k, 86, 80, 244));
+        Room.Light(c);
     }
 
     private static void HallBench(SKCanvas c, bool boarOpen, bool pillowOpen)
     {
         Room.Shell(c, Room.Hall);
+        Props.WallClock(c, 286, 66, 15);
+        Props.Plant(c, 52, 250, 44);
         Figures.Object(c, "painting", k => Furniture.Frame(k, R(84, 50, 142, 92), Palette.Gold, Painting));
         Furniture.Bench(c, 70, 196, 180);
         Figures.Object(c, "pillow", k =>
@@ -95,11 +99,14 @@ public static class WalkWayPictures
                 Ink.Rect(k, 268, 146, 24, 14, Palette.Darker(Palette.Stone, 0.8f), 2);
             }
         }, DrawnState.As(GameFlag.BoarInputCleared, boarOpen));
+        Room.Light(c);
     }
 
     private static void HallInner(SKCanvas c, bool stair, bool boardsOff, bool bathOpen)
     {
         Room.Shell(c, Room.Hall);
+        Props.Rug(c, 186, 262, 300, 62, new SKColor(0x9A, 0x4A, 0x3E));
+        Props.FramedPicture(c, R(138, 86, 32, 26));
         Figures.Object(c, "livingdoor", k =>
         {
             Furniture.Door(k, R(60, 84, 64, 156), DoorWood, boardsOff, Room.Living.Wall);
@@ -135,14 +142,17 @@ public static class WalkWayPictures
                 Ink.Poly(k, Palette.WoodLight, true, 178, 6, 234, 6, 240, 22, 172, 22);
                 Ink.Circle(k, 206, 16, 2.5f, Palette.MetalDark, false);
             }, DrawnState.Before(GameFlag.StairDeployed));
-            return;
         }
-        Figures.Object(c, "stair", k =>
+        else
         {
-            Ink.Poly(k, Palette.Black, true, 178, 6, 234, 6, 240, 22, 172, 22);
-            Furniture.Ladder(k, 182, 228, 14, 170, 244, 312);
-            Ink.FloorShadow(k, 207, 312, 44);
-        }, DrawnState.After(GameFlag.StairDeployed));
+            Figures.Object(c, "stair", k =>
+            {
+                Ink.Poly(k, Palette.Black, true, 178, 6, 234, 6, 240, 22, 172, 22);
+                Furniture.Ladder(k, 182, 228, 14, 170, 244, 312);
+                Ink.FloorShadow(k, 207, 312, 44);
+            }, DrawnState.After(GameFlag.StairDeployed));
+        }
+        Room.Light(c);
     }
 
     private static void Painting(SKCanvas c)
@@ -244,6 +254,8 @@ public static class WalkWayPictures
     private static void LoftRadio(SKCanvas c, bool set)
     {
         Room.Shell(c, Room.Loft);
+        Props.Cobweb(c, Room.Back.Right, Room.Back.Top + 16, 30, rightCorner: true);
+        Props.Boxes(c, 266, 264);
         Ink.Circle(c, 250, 110, 30, Palette.WoodDark);
         Ink.Circle(c, 250, 110, 24, Palette.Glass);
         Ink.Line(c, 226, 110, 274, 110, Palette.WoodDark, 3);
@@ -254,6 +266,7 @@ public static class WalkWayPictures
         Ink.Rect(c, 116, 200, 128, 62, Palette.WoodLight, 2);
         Ink.Line(c, 116, 231, 244, 231, Palette.Wood, 2);
         Figures.Object(c, "radio", k => RadioSmall(k, R(132, 150, 96, 52), set), DrawnState.As(GameFlag.SpeakerInputCleared, set));
+        Room.Light(c);
     }
 
     /// <summary>The radio clock as the loft shows it: at midnight, or set to the alarm with its cassette door fallen open.</summary>
@@ -276,6 +289,8 @@ public static class WalkWayPictures
     private static void LoftStool(SKCanvas c)
     {
         Room.Shell(c, Room.Loft);
+        Props.Lantern(c, 96, 56);
+        Props.Cobweb(c, Room.Back.Left, Room.Back.Top + 16, 28, rightCorner: false);
         Beam(c);
         Figures.Object(c, "stool", k => Stool(k, 140, 150, 90, 96));
         Figures.Prop(c, "paintcans", PaintCansInARow);
@@ -285,6 +300,7 @@ public static class WalkWayPictures
             Ink.Line(k, 276, 340, 284, 296, Palette.WoodLight, 5);
             Ink.Line(k, 326, 340, 318, 296, Palette.WoodLight, 5);
         });
+        Room.Light(c);
     }
 
     private static void PaintCansInARow(SKCanvas c)
