@@ -7,10 +7,11 @@
 # is missing from it. The same input gives the same bytes (fontTools keeps the source's timestamp).
 #
 #   apt-get install fonts-noto-cjk python3-fonttools
+#   tools/fonts/japanese-font.sh [OUT]     # OUT: another file to write, to compare with the committed one
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 source=/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc
-out=assets/fonts/NotoSansCJKjp-EscapeHouse.otf
+out=${1:-assets/fonts/NotoSansCJKjp-EscapeHouse.otf}
 python=/usr/bin/python3
 [ -f "$source" ] || { echo "$source is missing: apt-get install fonts-noto-cjk" >&2; exit 1; }
 "$python" -c 'import fontTools' 2>/dev/null || { echo "fontTools is missing: apt-get install python3-fonttools" >&2; exit 1; }
