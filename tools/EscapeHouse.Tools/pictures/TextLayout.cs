@@ -46,6 +46,12 @@ public static class TextLayout
                 var cut = end - 1;
                 if (ClosingMarks.Contains(word[cut]) && cut - start > 1)
                     cut--;
+                // Nor does a word in katakana ("キノコ") break in two when the line can take it whole below.
+                var run = cut;
+                while (run > start && IsKatakana(word[run - 1]) && IsKatakana(word[cut]))
+                    run--;
+                if (run > start && run < cut)
+                    cut = run;
                 yield return word[start..cut];
                 start = cut;
             }
@@ -54,6 +60,8 @@ public static class TextLayout
     }
 
     private const string ClosingMarks = "。、，．）」』！？ー・：";
+
+    private static bool IsKatakana(char c) => c is >= '\u30A0' and <= '\u30FF';
 
     /// <summary>
     /// The largest size up to <paramref name="size"/> at which the wrapped lines fit the height, so a
