@@ -28,7 +28,7 @@ public static class AppIconFiles
     /// <summary>Writes both files into <paramref name="folder"/>; answers how many.</summary>
     public static int Write(string folder)
     {
-        var icon = PictureCatalogue.All().Single(spec => spec.Path == UiPictures.PathOf(UiPictures.AppIconName));
+        var icon = PictureCatalogue.All().Single(recipe => recipe.Path == UiPictures.PathOf(UiPictures.AppIconName));
         var drawn = WindowsSizes.Concat(MacSizes.Select(kind => kind.Size)).Distinct()
             .ToDictionary(size => size, size => PictureRenderer.RenderPng(icon, size));
         Directory.CreateDirectory(folder);

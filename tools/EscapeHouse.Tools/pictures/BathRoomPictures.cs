@@ -11,7 +11,7 @@ public static class BathRoomPictures
     private static readonly SKColor[] BulbColours = [Palette.Red, Palette.Yellow, Palette.Blue];
     private static readonly int[] MirrorDigits = [4, 9, 2];
 
-    public static IEnumerable<PictureSpec> All() =>
+    public static IEnumerable<PictureRecipe> All() =>
     [
         Full(Part, "BathRoom_Bath_Sink_Dark", c => Sink(c, false)),
         Full(Part, "BathRoom_Bath_Sink_Lit", c => Sink(c, true)),

@@ -27,7 +27,7 @@ public static class ContactSheetCommand
         Directory.CreateDirectory(folder);
         var cells = hotspots
             ? HotspotSheet.Cells(assets)
-            : PictureCatalogue.All().Select(spec => new SheetCell([spec.Path], spec.Path, [])).ToList();
+            : PictureCatalogue.All().Select(recipe => new SheetCell([recipe.Path], recipe.Path, [])).ToList();
         var pages = 0;
         for (var start = 0; start < cells.Count; start += Columns * Rows)
         {

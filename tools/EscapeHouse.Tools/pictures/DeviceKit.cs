@@ -49,15 +49,15 @@ public static class DeviceKit
             Ink.Text(c, text, Views.R(window.Width * 0.1f, window.Height * 0.12f, window.Width * 0.8f, window.Height * 0.76f), window.Height * 0.68f, ink);
     }
 
-    public static PictureSpec Sprite(string device, string sprite, float w, float h, Action<SKCanvas> draw) =>
+    public static PictureRecipe Sprite(string device, string sprite, float w, float h, Action<SKCanvas> draw) =>
         new(SpritePath(device, sprite), w, h, draw);
 
     /// <summary>What <paramref name="change"/> draws over the device's base sprite, and nothing else.</summary>
-    public static PictureSpec Overlay(string device, string sprite, PictureSpec under, Action<SKCanvas> change) =>
+    public static PictureRecipe Overlay(string device, string sprite, PictureRecipe under, Action<SKCanvas> change) =>
         new(SpritePath(device, sprite), under.UnitWidth, under.UnitHeight, c => { under.Draw(c); change(c); }) { Base = under };
 
     /// <summary>Four frames of an animated scene, drawn from one function of progress 0–1.</summary>
-    public static IEnumerable<PictureSpec> Frames(string device, Action<SKCanvas, float> draw, int count = 4)
+    public static IEnumerable<PictureRecipe> Frames(string device, Action<SKCanvas, float> draw, int count = 4)
     {
         for (var k = 0; k < count; k++)
         {

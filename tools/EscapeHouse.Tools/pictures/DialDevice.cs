@@ -16,7 +16,7 @@ public sealed record DialDevice(string Name, Action<SKCanvas> DrawBase, SKRect[]
     public Action<SKCanvas, int>? ButtonLabel { get; init; }
     public SKColor ButtonFace { get; init; } = DeviceKit.ButtonColor;
 
-    public IEnumerable<PictureSpec> Sprites()
+    public IEnumerable<PictureRecipe> Sprites()
     {
         var hotspots = new Dictionary<string, SKRect>();
         for (var i = 0; i < Windows.Length; i++)

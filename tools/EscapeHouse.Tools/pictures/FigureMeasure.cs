@@ -13,13 +13,13 @@ internal static class FigureMeasure
 {
     private const int PixelsPerCell = (int)PictureScale.PixelsPerUnit * CellMask.CellUnits;
 
-    public static List<DrawnFigure> Measure(PictureSpec spec, SKBitmap whole, IReadOnlyList<Figure> met)
+    public static List<DrawnFigure> Measure(PictureRecipe recipe, SKBitmap whole, IReadOnlyList<Figure> met)
     {
         var figures = new List<DrawnFigure>();
         var all = Pixels(whole);
         foreach (var figure in met)
         {
-            using var without = PictureRenderer.Draw(spec, spec.Draw, new FigureLog(figure.Name));
+            using var without = PictureRenderer.Draw(recipe, recipe.Draw, new FigureLog(figure.Name));
             var others = Pixels(without);
             var shown = new bool[all.Length];
             for (var i = 0; i < all.Length; i++)

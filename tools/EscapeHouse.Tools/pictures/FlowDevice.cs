@@ -14,7 +14,7 @@ public sealed record FlowDevice(string Name, Action<SKCanvas> DrawBase, SKRect[]
     /// <summary>How a button looks pressed, drawn over the base.</summary>
     public Action<SKCanvas, int> DrawPressed { get; init; } = (_, _) => { };
 
-    public IEnumerable<PictureSpec> Sprites()
+    public IEnumerable<PictureRecipe> Sprites()
     {
         var hotspots = new Dictionary<string, SKRect> { ["LightImage"] = Lights };
         for (var i = 0; i < Buttons.Length; i++)

@@ -46,14 +46,14 @@ public static class HintPages
 
     public static string PathOf(GameFlag step, int page) => $"pictures/hints/{step}_{page}.png";
 
-    public static IEnumerable<PictureSpec> All()
+    public static IEnumerable<PictureRecipe> All()
     {
         foreach (var hint in Hints)
         {
             for (var p = 0; p < hint.Pages.Length; p++)
             {
                 var (h, page) = (hint, p);
-                yield return new PictureSpec(PathOf(hint.Step, p), PictureScale.View, PictureScale.View, c => Draw(c, h, page));
+                yield return new PictureRecipe(PathOf(hint.Step, p), PictureScale.View, PictureScale.View, c => Draw(c, h, page));
             }
         }
     }

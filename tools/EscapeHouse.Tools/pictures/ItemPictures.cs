@@ -17,8 +17,8 @@ public static class ItemPictures
 
     public static string PathOf(ItemID id) => $"pictures/items/{id}.png";
 
-    public static IEnumerable<PictureSpec> All() =>
-        Enum.GetValues<ItemID>().Where(id => id != ItemID.NONE).Select(id => new PictureSpec(PathOf(id), Size, Size, c => Draw(c, id)));
+    public static IEnumerable<PictureRecipe> All() =>
+        Enum.GetValues<ItemID>().Where(id => id != ItemID.NONE).Select(id => new PictureRecipe(PathOf(id), Size, Size, c => Draw(c, id)));
 
     public static void Draw(SKCanvas c, ItemID id)
     {

@@ -21,18 +21,18 @@ public static class LanguagePictureFiles
     /// language keeps, "OK" on a button, make no picture of their own); the pictures written and the
     /// stale ones removed.
     /// </summary>
-    public static (int Written, int Stale) Write(string root, IReadOnlyList<PictureSpec> worded)
+    public static (int Written, int Stale) Write(string root, IReadOnlyList<PictureRecipe> worded)
     {
         var languages = PictureLanguage.Translations();
-        var jobs = languages.SelectMany(language => worded.Select(spec => (Language: language, Spec: spec))).ToList();
+        var jobs = languages.SelectMany(language => worded.Select(recipe => (Language: language, Recipe: recipe))).ToList();
         var drawn = new DrawnPicture?[jobs.Count];
         Parallel.For(0, jobs.Count, i =>
         {
-            var (language, spec) = jobs[i];
-            var picture = PictureLanguage.Drawing(language, () => PictureRenderer.Render(spec), out _);
-            if (picture.Png.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(root, spec.Path))))
+            var (language, recipe) = jobs[i];
+            var picture = PictureLanguage.Drawing(language, () => PictureRenderer.Render(recipe), out _);
+            if (picture.Png.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(root, recipe.Path))))
                 return;
-            var path = Path.Combine(RootOf(root, language.Language), spec.Path);
+            var path = Path.Combine(RootOf(root, language.Language), recipe.Path);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.WriteAllBytes(path, picture.Png);
             drawn[i] = picture.Drawn;
@@ -43,10 +43,10 @@ public static class LanguagePictureFiles
         {
             var own = jobs.Select((job, i) => (job, Drawn: drawn[i])).Where(d => d.job.Language == language && d.Drawn != null).ToList();
             var languageRoot = RootOf(root, language.Language);
-            stale += PicturesCommand.RemoveStale(Path.Combine(languageRoot, PicturesCommand.Folder), languageRoot, own.Select(d => d.job.Spec));
+            stale += PicturesCommand.RemoveStale(Path.Combine(languageRoot, PicturesCommand.Folder), languageRoot, own.Select(d => d.job.Recipe));
             if (own.Count > 0)
                 FiguresFile.Write(languageRoot, own.Select(d => d.Drawn!));
-            lists[language.Language.Code] = own.Select(d => d.job.Spec.Path).Order(StringComparer.Ordinal);
+            lists[language.Language.Code] = own.Select(d => d.job.Recipe.Path).Order(StringComparer.Ordinal);
         }
         var list = JsonSerializer.Serialize(new { format = 1, languages = lists }, Indented) + "\n";
         var listFile = Path.Combine(root, LanguagePictures.ListFile);

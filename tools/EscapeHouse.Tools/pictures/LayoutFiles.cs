@@ -13,9 +13,9 @@ public static class LayoutFiles
 {
     public const string Path = "pictures/layout.json";
 
-    public static void Write(string assetsRoot, IReadOnlyList<PictureSpec> specs, IReadOnlyList<DrawnPicture> drawn)
+    public static void Write(string assetsRoot, IReadOnlyList<PictureRecipe> recipes, IReadOnlyList<DrawnPicture> drawn)
     {
-        var places = specs.Select((spec, i) => (spec.Path, Places: Places(spec, drawn[i])))
+        var places = recipes.Select((recipe, i) => (recipe.Path, Places: Places(recipe, drawn[i])))
             .Where(p => p.Places.Count > 0).OrderBy(p => p.Path, StringComparer.Ordinal);
         using var stream = File.Create(System.IO.Path.Combine(assetsRoot, Path));
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
@@ -39,9 +39,9 @@ public static class LayoutFiles
         json.WriteEndObject();
     }
 
-    private static Dictionary<string, SKRect> Places(PictureSpec spec, DrawnPicture drawn)
+    private static Dictionary<string, SKRect> Places(PictureRecipe recipe, DrawnPicture drawn)
     {
-        var places = new Dictionary<string, SKRect>(spec.Hotspots);
+        var places = new Dictionary<string, SKRect>(recipe.Hotspots);
         foreach (var figure in drawn.Figures.Where(f => f.Role != FigureRole.Words))
             places[figure.Name] = SKRect.Create(figure.Box.X, figure.Box.Y, figure.Box.Width, figure.Box.Height);
         return places;

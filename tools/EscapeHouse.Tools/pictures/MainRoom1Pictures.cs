@@ -12,7 +12,7 @@ public static class MainRoom1Pictures
     private static readonly SKColor[] CushionColours = [Palette.Red, Palette.Yellow, Palette.Green, Palette.Blue];
     private static readonly SKColor[] CatColours = [Palette.White, Palette.Gold, Palette.Black];
 
-    public static IEnumerable<PictureSpec> All() =>
+    public static IEnumerable<PictureRecipe> All() =>
     [
         .. Over(Part, "MainRoom1_Living_Sofa_Base", c => LivingSofa(c, false), ("MainRoom1_Living_Sofa_Solved", c => LivingSofa(c, true))),
         .. Over(Part, "MainRoom1_Living_Fire_LampOff", c => LivingFire(c, false), ("MainRoom1_Living_Fire_LampOn", c => LivingFire(c, true))),

@@ -13,7 +13,7 @@ public static class MainRoom2Pictures
     private static readonly Action<SKCanvas>[] Animals = [Icons.Dog, k => Icons.Cat(k, Palette.White), k => Icons.Bird(k, Palette.Blue), Icons.Fish];
     private static readonly Action<SKCanvas>[] Cutlery = [Icons.Fork, Icons.Knife, Icons.Spoon];
 
-    public static IEnumerable<PictureSpec> All() =>
+    public static IEnumerable<PictureRecipe> All() =>
     [
         .. Over(Part, "MainRoom2_Kitchen_Fridge_Base", c => KitchenFridge(c, false), ("MainRoom2_Kitchen_Fridge_Open", c => KitchenFridge(c, true))),
         Full(Part, "MainRoom2_Kitchen_Stove_Base", KitchenStove),

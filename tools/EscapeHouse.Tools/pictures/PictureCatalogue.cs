@@ -3,7 +3,7 @@ namespace EscapeHouse.Tools.Pictures;
 /// <summary>Every picture of the game, in a fixed order.</summary>
 public static class PictureCatalogue
 {
-    public static IReadOnlyList<PictureSpec> All() =>
+    public static IReadOnlyList<PictureRecipe> All() =>
     [
         .. WalkWayPictures.All(),
         .. MainRoom1Pictures.All(),

@@ -22,32 +22,32 @@ public static class PictureRenderer
 
     private const int FadeStep = 2;
 
-    public static byte[] RenderPng(PictureSpec spec) => Render(spec).Png;
+    public static byte[] RenderPng(PictureRecipe recipe) => Render(recipe).Png;
 
-    public static RenderedPicture Render(PictureSpec spec)
+    public static RenderedPicture Render(PictureRecipe recipe)
     {
         var log = new FigureLog(null);
-        using var whole = Draw(spec, spec.Draw, log);
-        var figures = FigureMeasure.Measure(spec, whole, log.Met);
-        if (spec.Base is { } under)
+        using var whole = Draw(recipe, recipe.Draw, log);
+        var figures = FigureMeasure.Measure(recipe, whole, log.Met);
+        if (recipe.Base is { } under)
         {
-            using var basePicture = Draw(spec, under.Draw, null);
+            using var basePicture = Draw(recipe, under.Draw, null);
             KeepOnlyDifferences(whole, basePicture);
         }
-        return new RenderedPicture(Png(whole), new DrawnPicture(spec.Path, spec.Base?.Path, figures));
+        return new RenderedPicture(Png(whole), new DrawnPicture(recipe.Path, recipe.Base?.Path, figures));
     }
 
     /// <summary>A picture drawn <paramref name="pixelWidth"/> pixels wide instead of its own size: the packages' icons, which each system wants at many sizes.</summary>
-    public static byte[] RenderPng(PictureSpec spec, int pixelWidth)
+    public static byte[] RenderPng(PictureRecipe recipe, int pixelWidth)
     {
-        using var bitmap = Draw(spec, spec.Draw, null, pixelWidth / spec.UnitWidth);
+        using var bitmap = Draw(recipe, recipe.Draw, null, pixelWidth / recipe.UnitWidth);
         return Png(bitmap);
     }
 
     /// <summary>Draws a picture at its pixel size, or another density; with a log, its figures are noted (and one may be left out).</summary>
-    internal static SKBitmap Draw(PictureSpec spec, Action<SKCanvas> draw, FigureLog? log, float pixelsPerUnit = PictureScale.PixelsPerUnit)
+    internal static SKBitmap Draw(PictureRecipe recipe, Action<SKCanvas> draw, FigureLog? log, float pixelsPerUnit = PictureScale.PixelsPerUnit)
     {
-        var size = new SKImageInfo((int)MathF.Round(spec.UnitWidth * pixelsPerUnit), (int)MathF.Round(spec.UnitHeight * pixelsPerUnit), SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var size = new SKImageInfo((int)MathF.Round(recipe.UnitWidth * pixelsPerUnit), (int)MathF.Round(recipe.UnitHeight * pixelsPerUnit), SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var bitmap = new SKBitmap(size);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);

@@ -30,31 +30,31 @@ public static class PicturesCommand
     /// </summary>
     public static (int Written, int Stale) Generate(string root)
     {
-        var specs = PictureCatalogue.All();
-        var drawn = new DrawnPicture[specs.Count];
-        var worded = new bool[specs.Count];
-        Parallel.For(0, specs.Count, i => drawn[i] = Write(root, specs[i], null, out worded[i]));
-        var stale = RemoveStale(Path.Combine(root, Folder), root, specs);
-        LayoutFiles.Write(root, specs, drawn);
+        var recipes = PictureCatalogue.All();
+        var drawn = new DrawnPicture[recipes.Count];
+        var worded = new bool[recipes.Count];
+        Parallel.For(0, recipes.Count, i => drawn[i] = Write(root, recipes[i], null, out worded[i]));
+        var stale = RemoveStale(Path.Combine(root, Folder), root, recipes);
+        LayoutFiles.Write(root, recipes, drawn);
         FiguresFile.Write(root, drawn);
-        var (written, staleWords) = LanguagePictureFiles.Write(root, [.. specs.Where((_, i) => worded[i])]);
-        return (specs.Count + written, stale + staleWords);
+        var (written, staleWords) = LanguagePictureFiles.Write(root, [.. recipes.Where((_, i) => worded[i])]);
+        return (recipes.Count + written, stale + staleWords);
     }
 
     /// <summary>Draws one picture in a language (null: English) into the folder under <paramref name="root"/>, and tells whether it holds words.</summary>
-    public static DrawnPicture Write(string root, PictureSpec spec, PictureLanguage? language, out bool heldWords)
+    public static DrawnPicture Write(string root, PictureRecipe recipe, PictureLanguage? language, out bool heldWords)
     {
-        var path = Path.Combine(root, spec.Path);
+        var path = Path.Combine(root, recipe.Path);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var picture = PictureLanguage.Drawing(language, () => PictureRenderer.Render(spec), out heldWords);
+        var picture = PictureLanguage.Drawing(language, () => PictureRenderer.Render(recipe), out heldWords);
         File.WriteAllBytes(path, picture.Png);
         return picture.Drawn;
     }
 
     /// <summary>Removes the pictures under <paramref name="folder"/> that are none of these (drawn into <paramref name="root"/>), and counts them.</summary>
-    public static int RemoveStale(string folder, string root, IEnumerable<PictureSpec> specs)
+    public static int RemoveStale(string folder, string root, IEnumerable<PictureRecipe> recipes)
     {
-        var written = specs.Select(spec => Path.GetFullPath(Path.Combine(root, spec.Path))).ToHashSet(StringComparer.Ordinal);
+        var written = recipes.Select(recipe => Path.GetFullPath(Path.Combine(root, recipe.Path))).ToHashSet(StringComparer.Ordinal);
         var stale = Directory.Exists(folder)
             ? Directory.EnumerateFiles(folder, "*.png", SearchOption.AllDirectories).Where(file => !written.Contains(Path.GetFullPath(file))).ToList()
             : [];

@@ -8,7 +8,7 @@ namespace EscapeHouse.Tools.Pictures;
 /// </summary>
 public sealed record PlacementDevice(string Name, Action<SKCanvas> DrawBase, SKRect[] Spots, Action<SKCanvas, int> DrawPlaced, Action<SKCanvas> DrawCompleted, SKRect PlaceArea)
 {
-    public IEnumerable<PictureSpec> Sprites()
+    public IEnumerable<PictureRecipe> Sprites()
     {
         var hotspots = new Dictionary<string, SKRect> { ["Place"] = PlaceArea };
         for (var i = 0; i < Spots.Length; i++)

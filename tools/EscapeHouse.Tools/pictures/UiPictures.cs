@@ -16,9 +16,9 @@ public static class UiPictures
 
     public static string PathOf(string name) => $"pictures/ui/{name}.png";
 
-    private static PictureSpec Ui(string name, float w, float h, Action<SKCanvas> draw) => new(PathOf(name), w, h, draw);
+    private static PictureRecipe Ui(string name, float w, float h, Action<SKCanvas> draw) => new(PathOf(name), w, h, draw);
 
-    public static IEnumerable<PictureSpec> All()
+    public static IEnumerable<PictureRecipe> All()
     {
         yield return Ui("nav_right", 48, 48, c => NavArrow(c, 0));
         yield return Ui("nav_left", 48, 48, c => NavArrow(c, 180));

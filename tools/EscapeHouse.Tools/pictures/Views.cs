@@ -7,15 +7,15 @@ public static class Views
 {
     public static string PathOf(string part, string view) => $"pictures/{part}/{view}.png";
 
-    public static PictureSpec Full(string part, string view, Action<SKCanvas> draw) =>
+    public static PictureRecipe Full(string part, string view, Action<SKCanvas> draw) =>
         new(PathOf(part, view), PictureScale.View, PictureScale.View, draw);
 
     /// <summary>A difference picture: the whole drawing of its state, kept only where it differs from <paramref name="under"/>.</summary>
-    public static PictureSpec Diff(string part, string view, Action<SKCanvas> draw, PictureSpec under) =>
+    public static PictureRecipe Diff(string part, string view, Action<SKCanvas> draw, PictureRecipe under) =>
         Full(part, view, draw) with { Base = under };
 
     /// <summary>A view's whole picture and the difference pictures of the later views drawn over it.</summary>
-    public static IEnumerable<PictureSpec> Over(string part, string view, Action<SKCanvas> draw, params (string View, Action<SKCanvas> Draw)[] changes)
+    public static IEnumerable<PictureRecipe> Over(string part, string view, Action<SKCanvas> draw, params (string View, Action<SKCanvas> Draw)[] changes)
     {
         var under = Full(part, view, draw);
         return [under, .. changes.Select(c => Diff(part, c.View, c.Draw, under))];

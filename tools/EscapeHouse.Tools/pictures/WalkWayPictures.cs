@@ -10,7 +10,7 @@ public static class WalkWayPictures
     private const string Part = "WalkWay";
     private static readonly SKColor DoorWood = new(0x8E, 0x5B, 0x3A);
 
-    public static IEnumerable<PictureSpec> All() =>
+    public static IEnumerable<PictureRecipe> All() =>
     [
         .. Over(Part, "WalkWay_Hall_Door_Locked", c => HallDoor(c, false), ("WalkWay_Hall_Door_Unlocked", c => HallDoor(c, true))),
         .. Over(Part, "WalkWay_Hall_Bench_Base", c => HallBench(c, false, false),
@@ -506,7 +506,7 @@ public static class WalkWayPictures
     }
 
     /// <summary>The two-lamp switch: a base and two lamp pictures the component lights.</summary>
-    private static IEnumerable<PictureSpec> StairSwitch()
+    private static IEnumerable<PictureRecipe> StairSwitch()
     {
         var lamp1 = R(92, 70, 72, 72);
         var lamp2 = R(196, 70, 72, 72);
@@ -529,7 +529,7 @@ public static class WalkWayPictures
         yield return DeviceKit.Overlay("Stair", "Stair_Button", baseSprite, c => DeviceKit.Button(c, button, true, Palette.MetalDark, l => DeviceKit.ArrowLabel(l, false)));
     }
 
-    private static IEnumerable<PictureSpec> OwlButton()
+    private static IEnumerable<PictureRecipe> OwlButton()
     {
         var button = R(150, 196, 60, 60);
         void Base(SKCanvas c)

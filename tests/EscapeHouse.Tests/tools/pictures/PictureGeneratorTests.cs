@@ -6,9 +6,9 @@ namespace EscapeHouse.Tests.Tools.Pictures;
 
 public class PictureGeneratorTests
 {
-    private static readonly IReadOnlyList<PictureSpec> Catalogue = PictureCatalogue.All();
+    private static readonly IReadOnlyList<PictureRecipe> Catalogue = PictureCatalogue.All();
 
-    private static PictureSpec Spec(string path) => Catalogue.Single(s => s.Path == path);
+    private static PictureRecipe Recipe(string path) => Catalogue.Single(s => s.Path == path);
 
     /// <summary>
     /// The pictures are committed so a fresh clone plays without drawing them; this keeps them honest:
@@ -51,7 +51,7 @@ public class PictureGeneratorTests
         Assert.All(Catalogue.Where(s => s.Path.StartsWith("pictures/WalkWay/") || s.Path.StartsWith("pictures/hints/")),
             s => Assert.Equal((1080, 1080), (s.PixelWidth, s.PixelHeight)));
         Assert.All(Catalogue.Where(s => s.Path.StartsWith("pictures/items/")), s => Assert.Equal((600, 600), (s.PixelWidth, s.PixelHeight)));
-        Assert.Equal((1080, 1920), (Spec("pictures/ui/title.png").PixelWidth, Spec("pictures/ui/title.png").PixelHeight));
+        Assert.Equal((1080, 1920), (Recipe("pictures/ui/title.png").PixelWidth, Recipe("pictures/ui/title.png").PixelHeight));
     }
 
     [Fact]
@@ -66,11 +66,11 @@ public class PictureGeneratorTests
     [InlineData("pictures/devices/Stool/Stool_dButton_2.png")]
     public void A_difference_picture_over_its_base_gives_back_the_full_picture(string path)
     {
-        var spec = Spec(path);
-        Assert.NotNull(spec.Base);
-        using var overlay = SKBitmap.Decode(PictureRenderer.RenderPng(spec));
-        using var full = SKBitmap.Decode(PictureRenderer.RenderPng(spec with { Base = null }));
-        using var composed = SKBitmap.Decode(PictureRenderer.RenderPng(spec.Base! with { Base = null }));
+        var recipe = Recipe(path);
+        Assert.NotNull(recipe.Base);
+        using var overlay = SKBitmap.Decode(PictureRenderer.RenderPng(recipe));
+        using var full = SKBitmap.Decode(PictureRenderer.RenderPng(recipe with { Base = null }));
+        using var composed = SKBitmap.Decode(PictureRenderer.RenderPng(recipe.Base! with { Base = null }));
         using (var canvas = new SKCanvas(composed))
         using (var image = SKImage.FromBitmap(overlay))
             canvas.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest));
