@@ -4,10 +4,18 @@ namespace EscapeHouse.Core;
 
 /// <summary>
 /// The story's state: three sets of bits, every change written to the store at once so progress
-/// survives anything. A set "has" a value when every bit of the value is on.
+/// survives anything. A set "has" a value when every bit of the value is on. A story step set is
+/// told as <see cref="StoryFlagSet"/>, which the store, the current step and the ending answer.
 /// </summary>
 public sealed partial class GameManager
 {
+    /// <summary>
+    /// A story step was set: the main set took the bits of this value, by an add or by a toggle that
+    /// turned them on (again, too, when they were on already). Turning bits off and the local sets'
+    /// changes are no story step and are not told.
+    /// </summary>
+    public event Action<GameFlag>? StoryFlagSet;
+
     /// <summary>
     /// The front door is open and the ending begins: the overlay answers with the ending screens. The
     /// story knows nothing of who shows the ending, so the core does not depend on the overlay.
@@ -23,17 +31,32 @@ public sealed partial class GameManager
     private static readonly GameFlag[] GameFlagsAscending =
         Enum.GetValues<GameFlag>().OrderBy(f => (uint)f).ToArray();
 
+    /// <summary>
+    /// Who answers a story step, in the order the player relies on: the step is written, then it
+    /// becomes the current one, then the ending may begin, so the finished game is already stored
+    /// when the ending shows. Whatever else listens comes after these.
+    /// </summary>
+    private void AnswerStoryFlags()
+    {
+        // The start of the scene marks the game as started without writing anything, so a player who
+        // only looks around still counts as a first-time player.
+        StoryFlagSet += flag =>
+        {
+            if (flag != GameFlag.GameStarted)
+                SaveFlags();
+        };
+        StoryFlagSet += CheckAndInvokeEvnetByFlagAdded;
+        StoryFlagSet += flag =>
+        {
+            if (flag == GameFlag.GameEnded)
+                StartEnding();
+        };
+    }
+
     public GameFlag AddFlag(GameFlag flag)
     {
         Flags |= flag;
-        // The start of the scene marks the game as started without writing anything, so a player who
-        // only looks around still counts as a first-time player.
-        if (flag != GameFlag.GameStarted)
-            SaveFlags();
-        if (IsMainGameStateFlag(flag))
-            CurrentMainFlag = flag;
-        if (flag == GameFlag.GameEnded)
-            StartEnding();
+        StoryFlagSet?.Invoke(flag);
         return Flags;
     }
 

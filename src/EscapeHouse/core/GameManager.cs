@@ -25,6 +25,7 @@ public sealed partial class GameManager : Component
             return;
         }
         instance = this;
+        AnswerStoryFlags();
         Flags = GameFlag.NONE;
         Engine.Pacing.PhysicsEnabled = false;
         Engine.Pacing.TargetFrameRate = 60;
