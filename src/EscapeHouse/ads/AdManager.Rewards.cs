@@ -1,4 +1,4 @@
-using EscapeHouse.Core;
+using EscapeHouse.Content;
 
 namespace EscapeHouse.Ads;
 
@@ -12,13 +12,17 @@ public sealed partial class AdManager
     /// An advert for a hint. The hint of a step already paid for is given at once behind an
     /// interstitial; with nothing loaded the player is told the connection failed.
     /// </summary>
-    public void ShowRewardMovie()
+    /// <param name="hintStep">
+    /// The story step the player is on, for which the hint is asked; none without a story. The hint
+    /// viewer tells it, so the adverts need know nothing of the story.
+    /// </param>
+    public void ShowRewardMovie(GameFlag? hintStep)
     {
         isPhotoFuncReward = false;
         isLastAd = false;
         if (rewardBasedVideo is { } video && video.IsLoaded())
         {
-            if (GameManager.Instance?.FindNextMainGameFlag() != LastShowedHintFlag)
+            if (hintStep != LastShowedHintFlag)
                 video.Show();
             else
                 ShowInterstitialGranting(reward: true);

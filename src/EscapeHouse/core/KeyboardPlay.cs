@@ -1,5 +1,4 @@
 using EscapeHouse.Inventory;
-using EscapeHouse.Overlay;
 using EscapeHouse.Platform.Input;
 using EscapeHouse.Platform.Scene;
 using EscapeHouse.Platform.Ui;
@@ -16,6 +15,12 @@ namespace EscapeHouse.Core;
 /// </summary>
 public sealed class KeyboardPlay : Component
 {
+    // The settings' controls are the scene's to name, as the navigation buttons are the game
+    // manager's: the keys tap them and never need the overlay that answers the taps.
+    public Button? SettingButton;
+    public Canvas? SettingViewCanvas;
+    public Button? SettingCloseButton;
+
     private readonly VolumeMute _mute = new();
 
     protected internal override void Start() => Engine.KeyPressed += OnKeyPressed;
@@ -50,7 +55,7 @@ public sealed class KeyboardPlay : Component
                 Tap(inventory?.RightShowButton.GetComponent<Button>());
                 break;
             case KeyCode.Escape:
-                LeaveTopmostOverlay(otherwise: OverlayViewManager.Instance?.SettingButton);
+                LeaveTopmostOverlay(otherwise: SettingButton);
                 break;
             case KeyCode.Back:
                 LeaveTopmostOverlay(otherwise: game?.BackButton);
@@ -88,12 +93,7 @@ public sealed class KeyboardPlay : Component
     }
 
     /// <summary>Open settings are closed (unless a panel covers them), else they are opened (unless a panel covers their button).</summary>
-    private void ToggleSettings()
-    {
-        if (OverlayViewManager.Instance is not { } overlay)
-            return;
-        Tap(overlay.SettingViewCanvas is { Enabled: true } ? overlay.CloseButton : overlay.SettingButton);
-    }
+    private void ToggleSettings() => Tap(SettingViewCanvas is { Enabled: true } ? SettingCloseButton : SettingButton);
 
     // The settings' sliders follow the volumes by themselves.
     private void ToggleMute() => _mute.Toggle(Engine.Sound);

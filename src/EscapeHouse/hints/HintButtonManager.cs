@@ -159,7 +159,7 @@ public sealed class HintButtonManager : Component
             return;
         if (ads.firstRewardCall)
             ads.firstRewardCall = false;
-        ads.ShowRewardMovie();
+        ads.ShowRewardMovie(gameMan?.FindNextMainGameFlag());
     }
 
     public void _showHint()

@@ -1,4 +1,5 @@
 using EscapeHouse.Ads;
+using EscapeHouse.Content;
 using EscapeHouse.Platform.Ads;
 using EscapeHouse.Tests.Hints;
 
@@ -12,6 +13,9 @@ public sealed class AdManagerTests : IDisposable
     public void Dispose() => _scene.Dispose();
 
     private AdNetwork Network => AdRig.Network(_scene.Host);
+
+    /// <summary>The story step the hint viewer would ask a hint for.</summary>
+    private GameFlag Step => _scene.Scene.Game.FindNextMainGameFlag();
 
     private AdManager AddAds(bool videoLoads = true, bool interstitialLoads = true) =>
         _scene.AddAds(network =>
@@ -44,10 +48,10 @@ public sealed class AdManagerTests : IDisposable
     {
         var ads = AddAds(video, interstitial);
         if (sameStep)
-            ads.LastShowedHintFlag = _scene.Scene.Game.FindNextMainGameFlag();
+            ads.LastShowedHintFlag = Step;
         Action call = show switch
         {
-            Show.RewardMovie => ads.ShowRewardMovie,
+            Show.RewardMovie => () => ads.ShowRewardMovie(Step),
             Show.RewardForPhotoFunc => ads.ShowRewardForPhotoFunc,
             _ => ads.ShowRewardForLast,
         };
@@ -63,7 +67,7 @@ public sealed class AdManagerTests : IDisposable
     public void A_video_closed_early_gives_no_reward_and_the_next_one_starts_loading_at_once()
     {
         var ads = AddAds();
-        ads.ShowRewardMovie();
+        ads.ShowRewardMovie(Step);
         _scene.Host.StepSeconds(Network.VideoSeconds / 2);
         var loads = Network.Requests.Count(r => r.Kind == AdKind.RewardedVideo);
         _scene.Host.Tap(AdRig.CloseButton);
@@ -80,7 +84,7 @@ public sealed class AdManagerTests : IDisposable
     {
         var ads = AddAds(videoLoads: false);
         var first = ads.interstitial;
-        ads.ShowRewardMovie();
+        ads.ShowRewardMovie(Step);
         Assert.False(first!.IsLoaded());
         _scene.Host.Tap(AdRig.CloseButton);
         Assert.NotSame(first, ads.interstitial);
@@ -145,7 +149,7 @@ public sealed class AdManagerTests : IDisposable
     public void The_advert_card_stays_above_the_game_and_its_shade_takes_the_taps()
     {
         var ads = AddAds();
-        ads.ShowRewardMovie();
+        ads.ShowRewardMovie(Step);
         _scene.Host.Step();
         Assert.Equal(AdLayer.NodeName, _scene.Host.World.Roots[^1].Name);
         Assert.Equal("Shade", _scene.Host.Engine.Pointer.HitNode(_scene.Host.CentreOf(HintScene.HintButtonPath))!.Name);

@@ -79,6 +79,33 @@ public sealed class ArrowTests
             "the game touches the file system itself (go through Engine.Files or the asset source)");
     }
 
+    /// <summary>The game folder a type of the game lives in: its namespace below the game's root ("Core", "Overlay").</summary>
+    private static string FolderOf(Type t) => t.Namespace!.Split('.').ElementAtOrDefault(1) ?? "";
+
+    [Fact]
+    public void The_game_folders_build_on_each_other_without_a_cycle()
+    {
+        var arrows = GameLibraryArrows.Value.Where(a => InGame(a.From) && InGame(a.To) && FolderOf(a.From) != FolderOf(a.To)).ToList();
+        var builtOn = arrows.GroupBy(a => FolderOf(a.From)).ToDictionary(g => g.Key, g => g.Select(a => FolderOf(a.To)).ToHashSet());
+        bool Reaches(string from, string to)
+        {
+            var seen = new HashSet<string> { from };
+            var next = new Stack<string>([from]);
+            while (next.TryPop(out var folder))
+            {
+                if (folder == to)
+                    return true;
+                foreach (var on in builtOn.GetValueOrDefault(folder) ?? [])
+                    if (seen.Add(on))
+                        next.Push(on);
+            }
+            return false;
+        }
+        NoneOf(
+            arrows.Where(a => Reaches(FolderOf(a.To), FolderOf(a.From))),
+            "game folders that lean on each other round a cycle (one must only build on the other: tell it by an event)");
+    }
+
     [Fact]
     public void The_tools_build_on_no_test_project()
     {
