@@ -1,6 +1,6 @@
 using System.Buffers;
-using System.Text;
 using System.Text.Json;
+using EscapeHouse.Platform.Files;
 using EscapeHouse.Platform.Log;
 
 namespace EscapeHouse.Platform.Analytics;
@@ -33,7 +33,9 @@ public sealed class EventFileAnalytics(string path, ILog log, Func<DateTimeOffse
         }
         try
         {
-            File.AppendAllText(path, Encoding.UTF8.GetString(line.WrittenSpan) + "\n");
+            line.Write("\n"u8);
+            using var file = AppendFile.Open(path);
+            file.Write(line.WrittenSpan);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

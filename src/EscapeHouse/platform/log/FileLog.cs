@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using EscapeHouse.Platform.Files;
 
 namespace EscapeHouse.Platform.Log;
 
@@ -129,7 +130,7 @@ public sealed class FileLog : ILog, IDisposable
     private void Open()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        var stream = AppendFile.Open(FilePath);
         fileBytes = stream.Length;
         file = new StreamWriter(stream, Utf8);
     }
