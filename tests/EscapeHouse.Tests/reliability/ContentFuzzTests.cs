@@ -11,7 +11,7 @@ namespace EscapeHouse.Tests.Reliability;
 public sealed class ContentFuzzTests(ITestOutputHelper output)
 {
     [Fact]
-    public void EveryDamagedContentFileLoadsOrIsRefusedWithAMessage()
+    public void Every_damaged_content_file_loads_or_is_refused_with_a_message()
     {
         var (assets, files) = new ReliabilityContent(TestAssets.Game, TestAssets.FixturePath("")).ForFuzz();
 

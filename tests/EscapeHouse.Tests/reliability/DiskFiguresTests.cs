@@ -12,10 +12,10 @@ namespace EscapeHouse.Tests.Reliability;
 public sealed class DiskFiguresTests(ITestOutputHelper output)
 {
     [Fact]
-    public void OnTheSimulatedDiskEveryFailureIsToldAndNothingIsLost() => AssertDiskFigures(TroubledDisk.Simulated("for the test"));
+    public void On_the_simulated_disk_every_failure_is_told_and_nothing_is_lost() => AssertDiskFigures(TroubledDisk.Simulated("for the test"));
 
     [SmallDiskFact]
-    public void OnARealDiskEveryFailureIsToldAndNothingIsLost()
+    public void On_a_real_disk_every_failure_is_told_and_nothing_is_lost()
     {
         var disk = TroubledDisk.Open();
         Assert.StartsWith("a real", disk.Kind);
@@ -23,7 +23,7 @@ public sealed class DiskFiguresTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void EveryDamagedSaveLoadsOrIsToldWithItsBytesKept()
+    public void Every_damaged_save_loads_or_is_told_with_its_bytes_kept()
     {
         var result = DamagedSaves.Run(TestAssets.Game, ReliabilityPlan.Quick.DamagedSaveCases, ReliabilityPlan.DiskSeed, ReliabilityPlan.FuzzTimeout);
 

@@ -20,7 +20,7 @@ public sealed class FullDiskTests
     private const int DiskKilobytes = 64;
 
     [SmallDiskFact]
-    public void ASaveOnAFullDiskKeepsTheOldFileAndSavesAgainOnceThereIsRoom()
+    public void A_save_on_a_full_disk_keeps_the_old_file_and_saves_again_once_there_is_room()
     {
         using var disk = SmallDisk.TryMount(DiskKilobytes, out var whyNot) ?? throw new InvalidOperationException(whyNot);
 
@@ -57,7 +57,7 @@ public sealed class FullDiskTests
     }
 
     [SmallDiskFact]
-    public void OnAReadOnlyDataFolderTheGamePlaysOnWithoutSaving()
+    public void On_a_read_only_data_folder_the_game_plays_on_without_saving()
     {
         using var disk = SmallDisk.TryMount(DiskKilobytes, out var whyNot) ?? throw new InvalidOperationException(whyNot);
 
@@ -95,7 +95,7 @@ public sealed class FullDiskTests
     }
 
     [SmallDiskFact]
-    public void ADamagedSaveOnAReadOnlyDiskIsLeftWhereItIsAndEveryMoveNotSavedIsLogged()
+    public void A_damaged_save_on_a_read_only_disk_is_left_where_it_is_and_every_move_not_saved_is_logged()
     {
         using var disk = SmallDisk.TryMount(DiskKilobytes, out var whyNot) ?? throw new InvalidOperationException(whyNot);
         var prefsFile = Path.Combine(disk.Path, "prefs.json");

@@ -15,7 +15,7 @@ public sealed class RealGameTests(ITestOutputHelper output) : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void KilledDuringPlayTheGameKeepsItsLastAcknowledgedSaveAndFreesItsFolder()
+    public void A_game_killed_during_play_keeps_its_last_acknowledged_save_and_frees_its_folder()
     {
         var result = GameKills.Run(folder, ReliabilityPlan.Quick.GameKills, ReliabilityPlan.KillSeed);
 
@@ -25,7 +25,7 @@ public sealed class RealGameTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public void ASecondGameOnTheFolderIsRefusedAndTheFirstsSavesStand()
+    public void A_second_game_on_the_folder_is_refused_and_the_saves_of_the_first_stand()
     {
         var result = TwoInstances.Run(folder, ReliabilityPlan.Quick.TwoInstanceCases, ReliabilityPlan.KillSeed);
 

@@ -65,7 +65,7 @@ public sealed class SavedFileTableTests : IDisposable
 
     [Theory]
     [MemberData(nameof(CaseNames))]
-    public void TheGameStartsOnEverySavedFileWithItsValuesOrTheDefaults(string name)
+    public void The_game_starts_on_every_saved_file_with_its_values_or_the_defaults(string name)
     {
         var saved = Cases[name];
         File.WriteAllBytes(folder.PrefsFile, saved.File);

@@ -21,7 +21,7 @@ public sealed class SoakInvariantsTests : IDisposable
     public static TheoryData<string> FaultNames => [.. Faults.Keys];
 
     [Fact]
-    public void ASettledSceneKeepsEveryInvariant()
+    public void A_settled_scene_keeps_every_invariant()
     {
         scene.Settle();
 
@@ -30,7 +30,7 @@ public sealed class SoakInvariantsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(FaultNames))]
-    public void EachFaultIsFound(string name)
+    public void Each_broken_invariant_is_found(string name)
     {
         scene.Settle();
         var (fault, found) = Faults[name];

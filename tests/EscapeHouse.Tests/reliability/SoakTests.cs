@@ -11,7 +11,7 @@ namespace EscapeHouse.Tests.Reliability;
 public sealed class SoakTests(ITestOutputHelper output)
 {
     [Fact]
-    public void RandomPlayKeepsEveryInvariant()
+    public void Random_play_keeps_every_invariant()
     {
         var plan = ReliabilityPlan.Quick;
         var content = new ReliabilityContent(TestAssets.Game, TestAssets.FixturePath("")).ForSoak();

@@ -18,7 +18,7 @@ public sealed class DeviceChecksTests : IDisposable
     public void Dispose() => _assets.Dispose();
 
     [Fact]
-    public void TheHallOfDevicesIsClean()
+    public void The_hall_of_devices_passes_the_check()
     {
         var (code, lines) = _assets.Check();
 
@@ -141,7 +141,7 @@ public sealed class DeviceChecksTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void EachFaultIsReportedAtItsTemplateAndSetting(string file, string find, string replace, string expected)
+    public void Each_fault_is_reported_at_its_template_and_setting(string file, string find, string replace, string expected)
     {
         _assets.Change(file, find, replace);
 
@@ -152,7 +152,7 @@ public sealed class DeviceChecksTests : IDisposable
     }
 
     [Fact]
-    public void AMissingAtlasIsOneLineForEachDeviceThatUsesIt()
+    public void A_missing_atlas_is_one_line_for_each_device_that_uses_it()
     {
         _assets.Delete("atlases/InputsAtlas.json");
 

@@ -19,7 +19,7 @@ public sealed class SpriteLibraryTests : IDisposable
     [InlineData(SpriteLibrary.MostSide + 1, 1, false)]
     [InlineData(0, 100, false)]
     [InlineData(-1, 100, false)]
-    public void APictureIsTakenOnlyAtASizeTheGameCanUse(int width, int height, bool taken)
+    public void A_picture_is_taken_only_at_a_size_the_game_can_use(int width, int height, bool taken)
     {
         File.WriteAllBytes(Path.Combine(folder, "picture.png"), Header(width, height));
         var log = new MemoryLog();

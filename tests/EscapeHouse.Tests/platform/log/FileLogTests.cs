@@ -66,7 +66,7 @@ public sealed class FileLogTests : IDisposable
     }
 
     [Fact]
-    public void TheLogFileIsOpenedAgainOnceItCanBeAndSaysWhatItMissed()
+    public void The_log_file_is_opened_again_once_it_can_be_and_says_what_it_missed()
     {
         var blocker = Path.Combine(folder, "logs");
         File.WriteAllText(blocker, "");

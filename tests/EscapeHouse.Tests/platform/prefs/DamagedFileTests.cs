@@ -22,7 +22,7 @@ public sealed class DamagedFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedFixtures))]
-    public void ADamagedFileIsKeptAsideAndTheStoreStartsEmpty(string fixture)
+    public void A_damaged_file_is_kept_aside_and_the_store_starts_empty(string fixture)
     {
         var original = File.ReadAllBytes(Fixtures.Prefs(fixture));
         File.WriteAllBytes(folder.PrefsFile, original);
@@ -41,7 +41,7 @@ public sealed class DamagedFileTests : IDisposable
     }
 
     [Fact]
-    public void TheGameSavesAgainAfterADamagedFile()
+    public void The_game_saves_again_after_a_damaged_file()
     {
         File.Copy(Fixtures.Prefs("garbage.json"), folder.PrefsFile);
         var store = folder.Open(time: FixedClock.Evening);
@@ -54,7 +54,7 @@ public sealed class DamagedFileTests : IDisposable
     }
 
     [Fact]
-    public void AnEarlierKeptCopyIsNeverOverwritten()
+    public void An_earlier_kept_copy_is_never_overwritten()
     {
         var first = File.ReadAllBytes(Fixtures.Prefs("truncated.json"));
         var second = File.ReadAllBytes(Fixtures.Prefs("zero-filled.json"));
@@ -76,7 +76,7 @@ public sealed class DamagedFileTests : IDisposable
     }
 
     [Fact]
-    public void AFileFromANewerVersionIsNeverOverwritten()
+    public void A_file_from_a_newer_version_is_never_overwritten()
     {
         var original = File.ReadAllBytes(Fixtures.Prefs("newer-format.json"));
         File.WriteAllBytes(folder.PrefsFile, original);
@@ -98,7 +98,7 @@ public sealed class DamagedFileTests : IDisposable
     }
 
     [Fact]
-    public void AFileLargerThanAnySaveIsKeptAsideWithoutBeingReadWhole()
+    public void A_file_larger_than_any_save_is_kept_aside_without_being_read_whole()
     {
         // Intact values padded with spaces, which JSON allows: only its size gives it away.
         var values = PrefsFileFormat.Encode(new Dictionary<string, PrefValue> { ["flags"] = PrefValue.Of(7) });
@@ -114,7 +114,7 @@ public sealed class DamagedFileTests : IDisposable
     }
 
     [Fact]
-    public void IntactValuesTheGamesRuleFindsImpossibleAreDamage()
+    public void Intact_values_the_game_finds_impossible_are_damage()
     {
         File.WriteAllBytes(folder.PrefsFile, PrefsFileFormat.Encode(new Dictionary<string, PrefValue> { ["count"] = PrefValue.Of(-1) }));
 

@@ -15,7 +15,7 @@ public sealed class KilledWhileSavingTests(ITestOutputHelper output) : IDisposab
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void AKilledSaveLeavesTheLastAcknowledgedRoundOrANewerOne()
+    public void A_killed_save_leaves_the_last_acknowledged_round_or_a_newer_one()
     {
         var result = SigkillLoop.Run(folder.Path, ReliabilityPlan.Quick.Kills, ReliabilityPlan.KillSeed);
 

@@ -5,7 +5,7 @@ namespace EscapeHouse.Tests.Platform.Prefs;
 public sealed class MemoryPreferencesTests
 {
     [Fact]
-    public void EachSaveIsRecordedAsTheValuesOfThatMomentInOrder()
+    public void Each_save_is_recorded_as_the_values_of_that_moment_in_order()
     {
         var prefs = new MemoryPreferences();
         prefs.SetInt("flags", 3);
@@ -22,7 +22,7 @@ public sealed class MemoryPreferencesTests
     }
 
     [Fact]
-    public void ARestartFromTheLastSaveSeesOnlyWhatWasSaved()
+    public void A_restart_from_the_last_save_sees_only_what_was_saved()
     {
         var first = new MemoryPreferences();
         first.SetInt("flags", 3);
@@ -35,7 +35,7 @@ public sealed class MemoryPreferencesTests
     }
 
     [Fact]
-    public void AFailingSaveRecordsNothingUntilSavesWorkAgain()
+    public void A_failing_save_records_nothing_until_saves_work_again()
     {
         var prefs = new MemoryPreferences { FailSavesWith = "disk full" };
         prefs.SetInt("flags", 3);

@@ -15,7 +15,7 @@ public sealed class PreferenceReadsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Stores))]
-    public void AbsentKeysAnswerTheDefaultNamedByTheRead(string kind)
+    public void Absent_keys_answer_the_default_named_by_the_read(string kind)
     {
         var prefs = Make(kind);
 
@@ -29,7 +29,7 @@ public sealed class PreferenceReadsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Stores))]
-    public void AReadOfAnotherKindAnswersTheDefault(string kind)
+    public void A_read_of_another_kind_answers_the_default(string kind)
     {
         var prefs = Make(kind);
         prefs.SetInt("an_int", 5);
@@ -45,7 +45,7 @@ public sealed class PreferenceReadsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Stores))]
-    public void AWriteOfAnotherKindReplacesTheKind(string kind)
+    public void A_write_of_another_kind_replaces_the_kind(string kind)
     {
         var prefs = Make(kind);
         prefs.SetInt("photo_num", 3);

@@ -23,7 +23,7 @@ public sealed class PreferencesStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(EdgeValues))]
-    public void ASavedValueComesBackExactlyInTheNextRun(PrefValue value)
+    public void A_saved_value_comes_back_exactly_in_the_next_run(PrefValue value)
     {
         var store = folder.Open();
         Set(store, "key", value);
@@ -37,7 +37,7 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void WritesReachTheFileOnlyWhenSaved()
+    public void Writes_reach_the_file_only_when_saved()
     {
         var store = folder.Open();
         store.SetInt("flags", 5);
@@ -53,7 +53,7 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void ASaveLeavesOnlyThePreferencesFileBehind()
+    public void A_save_leaves_only_the_preferences_file_behind()
     {
         var store = folder.Open();
         store.SetInt("flags", 5);
@@ -82,7 +82,7 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheFirstSaveCreatesMissingFolders()
+    public void The_first_save_creates_missing_folders()
     {
         var nested = Path.Combine(folder.Path, "share", "EscapeHouse", "prefs.json");
         var store = new PreferencesStore(nested, folder.Log);
@@ -94,7 +94,7 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void NoFileMeansAnEmptyStoreAndNoProblem()
+    public void No_file_means_an_empty_store_and_no_problem()
     {
         var store = folder.Open();
 
@@ -104,7 +104,7 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFileWrittenByAnEarlierBuildStillLoads()
+    public void A_file_written_by_an_earlier_build_still_loads()
     {
         File.Copy(Fixtures.Prefs("format-1.json"), folder.PrefsFile);
 

@@ -14,7 +14,7 @@ public sealed class PrefsFileFormatTests(ITestOutputHelper output)
     };
 
     [Fact]
-    public void EveryCutAndEveryBitFlipIsRecognisedAsDamage()
+    public void Every_cut_and_every_bit_flip_is_recognised_as_damage()
     {
         var file = PrefsFileFormat.Encode(Saved);
         int cuts = 0, flips = 0, misread = 0;
@@ -38,7 +38,7 @@ public sealed class PrefsFileFormatTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void AnIntactFileGivesBackItsValues()
+    public void An_intact_file_gives_back_its_values()
     {
         var content = PrefsFileFormat.Decode(PrefsFileFormat.Encode(Saved));
 

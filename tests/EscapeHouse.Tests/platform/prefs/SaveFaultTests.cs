@@ -16,7 +16,7 @@ public sealed class SaveFaultTests : IDisposable
     [InlineData(FileStep.Write)]
     [InlineData(FileStep.FlushFile)]
     [InlineData(FileStep.Replace)]
-    public void AFailedSaveLeavesTheOldFileAndKeepsTheValuesForTheNextSave(FileStep step)
+    public void A_failed_save_leaves_the_old_file_and_keeps_the_values_for_the_next_save(FileStep step)
     {
         var store = folder.Open(files);
         store.SetInt("flags", 3);
@@ -41,7 +41,7 @@ public sealed class SaveFaultTests : IDisposable
     }
 
     [Fact]
-    public void AFailedFlushIsNeverRetriedTheNextSaveWritesANewTempFileFromMemory()
+    public void A_failed_flush_is_never_retried_and_the_next_save_writes_a_new_temp_file_from_memory()
     {
         var store = folder.Open(files);
         store.SetInt("flags", 7);
@@ -63,7 +63,7 @@ public sealed class SaveFaultTests : IDisposable
     }
 
     [Fact]
-    public void AFailedFolderFlushIsReportedAndTheNextSaveDoesItAllAgain()
+    public void A_failed_folder_flush_is_reported_and_the_next_save_does_it_all_again()
     {
         var store = folder.Open(files);
         store.SetInt("flags", 7);
@@ -83,7 +83,7 @@ public sealed class SaveFaultTests : IDisposable
     [Theory]
     [InlineData("format-1.json", FileStep.Read, PreferencesProblemKind.Unreadable)]
     [InlineData("truncated.json", FileStep.MoveAside, PreferencesProblemKind.DamagedNotMoved)]
-    public void AFileThatCannotBeReadOrMovedAsideIsLeftWhereItIsAndNeverSavedOver(
+    public void A_file_that_cannot_be_read_or_moved_aside_is_left_where_it_is_and_never_saved_over(
         string fixture, FileStep failing, PreferencesProblemKind kind)
     {
         File.Copy(Fixtures.Prefs(fixture), folder.PrefsFile);

@@ -21,7 +21,7 @@ public sealed class TempFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Planted))]
-    public void ASaveNeverWritesThroughWhatLiesUnderTheTemporaryName(string planted)
+    public void A_save_never_writes_through_what_lies_under_the_temporary_name(string planted)
     {
         var target = Path.Combine(outside, "precious.txt");
         switch (planted)
