@@ -64,6 +64,8 @@ public sealed class BrokenGameFilesTests(GameCopy game) : IClassFixture<GameCopy
             "templates/animations/Grille.json: state \"AnimationStart\", field \"clip.tracks.frames\": picture \"pictures/devices/Grille/Grille_Frame_2.png\" could not be loaded"),
         ["a device template not JSON"] = (g => g.CutShort("templates/devices/Boar.json", 0.5), "templates/devices/Boar.json: not valid JSON at line "),
         ["a room of the house not JSON"] = (g => g.CutShort("house/walkway.json", 0.5), "house/walkway.json: not valid JSON at line "),
+        ["a Japanese picture with words in a letter no face has"] = (g => g.Change("lang/ja/pictures/figures.json", "\"読む順\":", "\"\\uE000\":"),
+            "lang/ja/pictures/MainRoom1/MainRoom1_Living_Fire_LampOff.png: has words neither fonts/NotoSansCJKjp-EscapeHouse.otf nor DejaVu Sans has every letter of, which leave letters out: \"\uE000\""),
     };
 
     public static TheoryData<string> CaseNames => [.. Cases.Keys];

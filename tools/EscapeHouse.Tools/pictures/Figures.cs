@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using SkiaSharp;
 
 namespace EscapeHouse.Tools.Pictures;
@@ -116,6 +117,12 @@ internal sealed class FigureLog(string? leftOut)
     public string NameWords(string text)
     {
         var seen = _wordsSeen[text] = _wordsSeen.GetValueOrDefault(text) + 1;
-        return seen == 1 ? text : $"{text} #{seen}";
+        return seen == 1 ? text : $"{text}{Again}{seen}";
     }
+
+    /// <summary>The words a figure of words was named after, without the count <see cref="NameWords"/> gave the second and later.</summary>
+    public static string TextOf(string wordsName) =>
+        Regex.Match(wordsName, $"^(.*){Again}[0-9]+$", RegexOptions.Singleline) is { Success: true } again ? again.Groups[1].Value : wordsName;
+
+    private const string Again = " #";
 }

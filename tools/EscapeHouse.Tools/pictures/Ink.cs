@@ -136,7 +136,7 @@ public static class Ink
         var text = PictureLanguage.Say(english);
         Figures.Words(c, text, box, k =>
         {
-            using var font = Font(size, bold);
+            using var font = Font(text, size, bold);
             var haloWidth = halo == null ? 0 : size * HaloShare;
             font.MeasureText(text, out var bounds);
             bounds.Inflate(haloWidth / 2, haloWidth / 2);
@@ -168,12 +168,13 @@ public static class Ink
     /// <summary>How thick a halo is, as a share of the letters' size.</summary>
     private const float HaloShare = 0.18f;
 
-    public static SKFont Font(float size, bool bold = true) =>
-        new(PictureLanguage.FaceFor(bold), size) { Edging = SKFontEdging.Antialias, Subpixel = false, Hinting = SKFontHinting.None, Embolden = PictureLanguage.FakeBold(bold) };
+    /// <summary>The font <paramref name="text"/> is set in, in the language of the picture being drawn.</summary>
+    public static SKFont Font(string text, float size, bool bold = true) =>
+        new(PictureLanguage.FaceFor(text, bold), size) { Edging = SKFontEdging.Antialias, Subpixel = false, Hinting = SKFontHinting.None, Embolden = PictureLanguage.FakeBold(text, bold) };
 
     public static float Measure(string text, float size, bool bold = true)
     {
-        using var font = Font(size, bold);
+        using var font = Font(text, size, bold);
         return font.MeasureText(text);
     }
 

@@ -1,3 +1,4 @@
+using System.Text;
 using EscapeHouse.Platform.Assets;
 using EscapeHouse.Platform.Words;
 using SkiaSharp;
@@ -53,11 +54,27 @@ public sealed class PictureLanguage
         return _current?._words.GetValueOrDefault(english) ?? english;
     }
 
-    /// <summary>The face words are drawn in, in the language of the picture being drawn.</summary>
-    public static SKTypeface FaceFor(bool bold) => _current?.Face ?? (bold ? Fonts.Bold : Fonts.Regular);
+    /// <summary>
+    /// The face <paramref name="text"/> is drawn in, in the language of the picture being drawn: the
+    /// language's own, unless it lacks a letter of the text, as it lacks signs like ⚡ that are no
+    /// word of any language; those are drawn as in English.
+    /// </summary>
+    public static SKTypeface FaceFor(string text, bool bold) =>
+        OwnFaceHolds(text) ? _current!.Face! : DejaVu(bold);
 
     /// <summary>Letters drawn bold in a language whose face has no bold: Skia thickens them.</summary>
-    public static bool FakeBold(bool bold) => bold && _current?.Face != null;
+    public static bool FakeBold(string text, bool bold) => bold && OwnFaceHolds(text);
+
+    /// <summary>Whether a face has a glyph for every letter of the text.</summary>
+    public static bool Holds(SKTypeface face, string text)
+    {
+        using var font = new SKFont(face);
+        return text.EnumerateRunes().All(r => Rune.IsWhiteSpace(r) || font.ContainsGlyph(r.Value));
+    }
+
+    private static SKTypeface DejaVu(bool bold) => bold ? Fonts.Bold : Fonts.Regular;
+
+    private static bool OwnFaceHolds(string text) => _current?.Face is { } own && Holds(own, text);
 
     /// <summary>Draws in this language (null: English), and tells whether the drawing said any word of the catalogue.</summary>
     public static T Drawing<T>(PictureLanguage? language, Func<T> draw, out bool heldWords)

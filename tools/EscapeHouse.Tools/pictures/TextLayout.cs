@@ -83,7 +83,7 @@ public static class TextLayout
     {
         var text = PictureLanguage.Say(english);
         size = FittingSize(text, box.Width, box.Height, size, bold);
-        using var font = Ink.Font(size, bold);
+        using var font = Ink.Font(text, size, bold);
         var y = box.Top;
         foreach (var line in Wrap(text, size, box.Width, bold))
         {

@@ -2,6 +2,7 @@ using EscapeHouse.Platform.Assets;
 using EscapeHouse.Platform.Words;
 using EscapeHouse.Tools.Check.Pictures;
 using EscapeHouse.Tools.Pictures;
+using SkiaSharp;
 
 namespace EscapeHouse.Tools.Check.Words;
 
@@ -44,7 +45,31 @@ public static class LanguagePicturesCheck
             if (content.Drawn.Problem is { } unread)
                 problems.Add(new ContentProblem($"lang/{language.Code}/{FiguresFile.Path}", "", "", unread));
             problems.AddRange(new WordsFitCheck().Run(content).Select(p => p with { File = $"lang/{language.Code}/{p.File}" }));
+            if (language.Font is { } face && assets.Exists(face))
+                problems.AddRange(MissingLetters(content.Drawn, language, assets.FullPath(face)));
         }
         return problems;
+    }
+
+    /// <summary>
+    /// Words of a language's pictures that neither its own face nor DejaVu (which draws the signs the
+    /// language's face lacks) holds every letter of: a letter with no glyph leaves no mark, the
+    /// arrows of a clue gone.
+    /// </summary>
+    private static IEnumerable<ContentProblem> MissingLetters(DrawnPictures drawn, Language language, string faceFile)
+    {
+        if (drawn.Problem != null)
+            yield break;
+        using var own = SKTypeface.FromFile(faceFile);
+        foreach (var picture in drawn.All.OrderBy(p => p.Path, StringComparer.Ordinal))
+        {
+            var missing = picture.Figures.Where(f => f.Role == FigureRole.Words)
+                .Select(f => FigureLog.TextOf(f.Name))
+                .Where(text => !PictureLanguage.Holds(own, text) && !PictureLanguage.Holds(Fonts.Regular, text))
+                .Distinct().ToList();
+            if (missing.Count > 0)
+                yield return new ContentProblem($"lang/{language.Code}/{picture.Path}", "", "",
+                    $"has words neither {language.Font} nor DejaVu Sans has every letter of, which leave letters out: {string.Join(", ", missing.Select(m => $"\"{m}\""))}");
+        }
     }
 }
