@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using EscapeHouse.Platform.Files;
 using EscapeHouse.Platform.Log;
@@ -17,8 +16,6 @@ public sealed class WindowSettingsFile(string path, ILog log)
 {
     public const string FileName = "window.json";
     public const int Format = 1;
-
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     public string FilePath { get; } = Path.GetFullPath(path);
 
@@ -54,20 +51,11 @@ public sealed class WindowSettingsFile(string path, ILog log)
     public bool Save(WindowSettings settings)
     {
         var folder = Path.GetDirectoryName(FilePath)!;
-        var text = JsonSerializer.Serialize(new
-        {
-            format = Format,
-            width = settings.Width,
-            height = settings.Height,
-            fullscreen = settings.Fullscreen,
-            showHotspots = settings.ShowHotspots,
-            language = settings.Language,
-        }, Indented) + "\n";
         string problem;
         try
         {
             Directory.CreateDirectory(folder);
-            if (new DataFolderFiles(folder).TryReplace([Path.GetFileName(FilePath)], Encoding.UTF8.GetBytes(text), out problem))
+            if (new DataFolderFiles(folder).TryReplace([Path.GetFileName(FilePath)], Text(settings), out problem))
                 return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -76,6 +64,25 @@ public sealed class WindowSettingsFile(string path, ILog log)
         }
         log.Error($"the window settings could not be saved to {FilePath} ({problem})");
         return false;
+    }
+
+    /// <summary>The file's bytes, written field by field: no serializer needs to make code for a type at run time.</summary>
+    private static byte[] Text(WindowSettings settings)
+    {
+        var text = new MemoryStream();
+        using (var json = new Utf8JsonWriter(text, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("format", Format);
+            json.WriteNumber("width", settings.Width);
+            json.WriteNumber("height", settings.Height);
+            json.WriteBoolean("fullscreen", settings.Fullscreen);
+            json.WriteBoolean("showHotspots", settings.ShowHotspots);
+            json.WriteString("language", settings.Language);
+            json.WriteEndObject();
+        }
+        text.WriteByte((byte)'\n');
+        return text.ToArray();
     }
 
     /// <summary>What the text holds, each part that cannot be used taking its default; <paramref name="problems"/> says which and why.</summary>

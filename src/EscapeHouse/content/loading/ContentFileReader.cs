@@ -56,11 +56,11 @@ internal sealed class ContentFileReader(IAssetSource assets, RecordReader record
 
     private void ReadSection(JsonProperty section, string file)
     {
-        var type = RecordKinds.Find(section.Name)
+        var kind = RecordKinds.Find(section.Name)
             ?? throw new AssetException(file, "", section.Name, $"unknown key (expected \"{FormatKey}\", \"{IncludeKey}\" or a record kind: {string.Join(", ", RecordKinds.Names)})");
         if (section.Value.ValueKind != JsonValueKind.Object)
             throw new AssetException(file, "", section.Name, $"expected an object of {section.Name} records by name");
         foreach (var entry in JsonObjects.UniqueProperties(section.Value, RecordPlace.TopOf(file), section.Name))
-            records.ReadNamed(type, entry.Name, entry.Value, file);
+            records.ReadNamed(kind, entry.Name, entry.Value, file);
     }
 }

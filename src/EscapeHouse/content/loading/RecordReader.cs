@@ -15,17 +15,17 @@ internal sealed class RecordReader(ContentSetBuilder builder, SpriteLibrary spri
 {
     private const string NameKey = "name";
 
-    public void ReadNamed(Type type, string name, JsonElement value, string file)
+    public void ReadNamed(RecordKind kind, string name, JsonElement value, string file)
     {
-        var place = new RecordPlace(file, type.Name, name, "");
+        var place = new RecordPlace(file, kind.Type.Name, name, "");
         if (value.ValueKind != JsonValueKind.Object)
             throw new AssetException(file, place.Record, "", "expected an object of fields");
-        var record = Create(type, name);
+        var record = kind.Create(name);
         builder.Add(record, place, named: true);
-        Populate(record, value, place, inline: false);
+        Populate(kind, record, value, place, inline: false);
     }
 
-    private ContentRecord ReadInline(Type type, JsonElement value, RecordPlace owner, string field)
+    private ContentRecord ReadInline(RecordKind kind, JsonElement value, RecordPlace owner, string field)
     {
         var path = owner.FieldPath(field);
         RecordPlace place;
@@ -34,39 +34,33 @@ internal sealed class RecordReader(ContentSetBuilder builder, SpriteLibrary spri
         {
             if (nameValue.ValueKind != JsonValueKind.String || nameValue.GetString()!.Length == 0)
                 throw new AssetException(owner.File, owner.Record, $"{path}.{NameKey}", "expected a record name");
-            place = new RecordPlace(owner.File, type.Name, nameValue.GetString()!, "");
+            place = new RecordPlace(owner.File, kind.Type.Name, nameValue.GetString()!, "");
         }
         else
         {
             place = owner with { FieldPrefix = path };
         }
         // A record without a name of its own is named after its place, which is unique in the set.
-        var record = Create(type, named ? place.Name : $"{owner.Name}.{path}");
+        var record = kind.Create(named ? place.Name : $"{owner.Name}.{path}");
         builder.Add(record, place, named);
-        Populate(record, value, place, inline: true);
+        Populate(kind, record, value, place, inline: true);
         return record;
     }
 
-    private static ContentRecord Create(Type type, string name)
-    {
-        var record = (ContentRecord)Activator.CreateInstance(type)!;
-        record.name = name;
-        return record;
-    }
-
-    private void Populate(ContentRecord record, JsonElement value, RecordPlace place, bool inline)
+    private void Populate(RecordKind kind, ContentRecord record, JsonElement value, RecordPlace place, bool inline)
     {
         foreach (var p in JsonObjects.UniqueProperties(value, place))
         {
             if (inline && p.Name == NameKey)
                 continue;
-            var field = RecordKinds.Field(record.GetType(), p.Name)
-                ?? throw new AssetException(place.File, place.Record, place.FieldPath(p.Name), $"unknown key (not a field of {record.GetType().Name})");
-            Read(field.Shape, p.Value, place, p.Name, v => field.Info.SetValue(record, v));
+            var field = kind.Field(p.Name)
+                ?? throw new AssetException(place.File, place.Record, place.FieldPath(p.Name), $"unknown key (not a field of {kind.Type.Name})");
+            Read(field.Shape, p.Value, place, p.Name, field.Info.GetValue(record), v => field.Info.SetValue(record, v));
         }
     }
 
-    private void Read(NullabilityInfo shape, JsonElement v, RecordPlace place, string field, Action<object?> assign)
+    /// <param name="current">What the field holds before it is read: a list field is filled in place.</param>
+    private void Read(NullabilityInfo shape, JsonElement v, RecordPlace place, string field, object? current, Action<object?> assign)
     {
         var path = place.FieldPath(field);
         if (v.ValueKind == JsonValueKind.Null)
@@ -80,7 +74,7 @@ internal sealed class RecordReader(ContentSetBuilder builder, SpriteLibrary spri
         if (RecordKinds.IsRecord(type))
             ReadRecord(type, v, place, field, assign);
         else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-            assign(ReadList(type, shape.GenericTypeArguments[0], v, place, field));
+            ReadList(current as IList ?? throw ListNotMade(place, path), shape.GenericTypeArguments[0], v, place, field);
         else
             assign(ReadValue(type, v, place, path));
     }
@@ -93,26 +87,32 @@ internal sealed class RecordReader(ContentSetBuilder builder, SpriteLibrary spri
                 builder.AddPending(new PendingReference(type, v.GetString()!, place, place.FieldPath(field), assign));
                 break;
             case JsonValueKind.Object:
-                assign(ReadInline(type, v, place, field));
+                assign(ReadInline(RecordKinds.Of(type), v, place, field));
                 break;
             default:
                 throw Fail(place, place.FieldPath(field), $"expected the name of a {type.Name} or a {type.Name} written in place");
         }
     }
 
-    private IList ReadList(Type listType, NullabilityInfo elementShape, JsonElement v, RecordPlace place, string field)
+    private void ReadList(IList list, NullabilityInfo elementShape, JsonElement v, RecordPlace place, string field)
     {
         if (v.ValueKind != JsonValueKind.Array)
             throw Fail(place, place.FieldPath(field), "expected a list");
-        var list = (IList)Activator.CreateInstance(listType)!;
+        list.Clear();
         var i = 0;
         foreach (var entry in v.EnumerateArray())
         {
             var index = list.Add(null);
-            Read(elementShape, entry, place, $"{field}[{i++}]", value => list[index] = value);
+            Read(elementShape, entry, place, $"{field}[{i++}]", null, value => list[index] = value);
         }
-        return list;
     }
+
+    /// <summary>
+    /// A list field is filled in the list its record starts with: a package compiled ahead of time
+    /// cannot make a list of a type its code never makes.
+    /// </summary>
+    private static InvalidOperationException ListNotMade(RecordPlace place, string path) =>
+        new($"list fields of content records start as an empty list, = [] ({place.Kind}.{path})");
 
     private object? ReadValue(Type type, JsonElement v, RecordPlace place, string path)
     {

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace EscapeHouse.Platform.Scene;
 
 /// <summary>
@@ -5,7 +7,11 @@ namespace EscapeHouse.Platform.Scene;
 /// on an active node (or when its node first becomes active), <see cref="Start"/> at the start of the
 /// first frame it is live, <see cref="Update"/> once per frame, <see cref="OnDestroy"/> when its node
 /// is destroyed or its scene unloaded, and <see cref="OnApplicationPause"/> when the app is paused or resumed.
+/// Every component keeps, even in a package compiled ahead of time, the fields and properties files
+/// set (<see cref="SettingBinder"/>) and the methods the world looks for.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.PublicProperties
+    | DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private Node? _node;

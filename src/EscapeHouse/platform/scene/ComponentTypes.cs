@@ -1,21 +1,30 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace EscapeHouse.Platform.Scene;
 
 /// <summary>
-/// The component classes that scene and template files may name, by class name. Every concrete
-/// component of the game library is known; hosts and tests may add their own.
+/// The component classes that scene and template files may name, by class name: those the library
+/// lists with <see cref="SceneComponentAttribute"/> (the engine's own and the game's). They are
+/// listed rather than found among the assembly's types: a package compiled ahead of time keeps only
+/// the classes and constructors its code, or such a list, names.
 /// </summary>
 public static class ComponentTypes
 {
-    private static readonly Dictionary<string, Type> ByName = Discover(typeof(Component).Assembly);
+    private static readonly Dictionary<string, Func<Component>> ByName =
+        typeof(Component).Assembly.GetCustomAttributes<SceneComponentAttribute>()
+            .ToDictionary(a => a.Type.Name, a => (Func<Component>)a.Create, StringComparer.Ordinal);
 
-    private static Dictionary<string, Type> Discover(Assembly assembly) =>
-        assembly.GetTypes()
-            .Where(t => t is { IsAbstract: false, IsClass: true } && typeof(Component).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) != null)
-            .ToDictionary(t => t.Name, StringComparer.Ordinal);
+    /// <summary>Makes a new component of the class the name gives; null for a name no class has.</summary>
+    public static Component? Create(string name) => ByName.GetValueOrDefault(name)?.Invoke();
+}
 
-    public static void Register(Type type) => ByName[type.Name] = type;
+/// <summary>Names a component class that scene files may use (<see cref="ComponentTypes"/>).</summary>
+[AttributeUsage(AttributeTargets.Assembly, AllowMultiple = true)]
+public sealed class SceneComponentAttribute([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type) : Attribute
+{
+    [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
+    public Type Type { get; } = type;
 
-    public static Type? Find(string name) => ByName.GetValueOrDefault(name);
+    public Component Create() => (Component)Activator.CreateInstance(Type)!;
 }

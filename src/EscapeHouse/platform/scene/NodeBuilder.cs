@@ -64,9 +64,8 @@ public sealed class NodeBuilder(Engine engine, string file)
             ApplyRect(node, rect, FileOf(d.File));
         foreach (var c in d.Components)
         {
-            var type = ComponentTypes.Find(c.Type)
+            var component = ComponentTypes.Create(c.Type)
                 ?? throw new AssetException(FileOf(c.File), $"node \"{node.Path}\"", "components", $"unknown component type \"{c.Type}\"");
-            var component = (Component)Activator.CreateInstance(type)!;
             node.AddComponent(component);
             _pending.Add((component, c.Settings, FileOf(c.File)));
         }

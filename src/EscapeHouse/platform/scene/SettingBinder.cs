@@ -27,10 +27,10 @@ public sealed class SettingBinder(Engine engine, string file, Func<string, Node?
             switch (member)
             {
                 case FieldInfo f when !f.IsInitOnly:
-                    f.SetValue(component, Convert(p.Value, f.FieldType, record, p.Name));
+                    f.SetValue(component, Convert(p.Value, f.FieldType, f.GetValue(component), record, p.Name));
                     break;
                 case PropertyInfo pr when pr.CanWrite && pr.SetMethod!.IsPublic:
-                    pr.SetValue(component, Convert(p.Value, pr.PropertyType, record, p.Name));
+                    pr.SetValue(component, Convert(p.Value, pr.PropertyType, pr.CanRead ? pr.GetValue(component) : null, record, p.Name));
                     break;
                 default:
                     throw new AssetException(file, record, p.Name, "unknown setting");
@@ -38,11 +38,12 @@ public sealed class SettingBinder(Engine engine, string file, Func<string, Node?
         }
     }
 
-    private object? Convert(JsonElement v, Type type, string record, string field)
+    /// <param name="current">What the member holds before it is set: a list is filled in place.</param>
+    private object? Convert(JsonElement v, Type type, object? current, string record, string field)
     {
         try
         {
-            return ConvertValue(v, type, record, field);
+            return ConvertValue(v, type, current, record, field);
         }
         catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException)
         {
@@ -50,7 +51,7 @@ public sealed class SettingBinder(Engine engine, string file, Func<string, Node?
         }
     }
 
-    private object? ConvertValue(JsonElement v, Type type, string record, string field)
+    private object? ConvertValue(JsonElement v, Type type, object? current, string record, string field)
     {
         var nullable = Nullable.GetUnderlyingType(type);
         if (v.ValueKind == JsonValueKind.Null)
@@ -77,19 +78,21 @@ public sealed class SettingBinder(Engine engine, string file, Func<string, Node?
         if (type.IsArray)
         {
             var element = type.GetElementType()!;
-            var items = v.EnumerateArray().Select((x, i) => ConvertValue(x, element, record, $"{field}[{i}]")).ToArray();
-            var array = Array.CreateInstance(element, items.Length);
+            var items = v.EnumerateArray().Select((x, i) => ConvertValue(x, element, null, record, $"{field}[{i}]")).ToArray();
+            var array = Array.CreateInstanceFromArrayType(type, items.Length);
             for (var i = 0; i < items.Length; i++)
                 array.SetValue(items[i], i);
             return array;
         }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        // Filled in the list the component starts with: a package compiled ahead of time cannot make
+        // a list of a type its code never makes.
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) && current is IList list)
         {
             var element = type.GetGenericArguments()[0];
-            var list = (IList)Activator.CreateInstance(type)!;
+            list.Clear();
             var i = 0;
             foreach (var x in v.EnumerateArray())
-                list.Add(ConvertValue(x, element, record, $"{field}[{i++}]"));
+                list.Add(ConvertValue(x, element, null, record, $"{field}[{i++}]"));
             return list;
         }
         throw new AssetException(file, record, field, $"settings of type {type.Name} cannot be given in a file");

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace EscapeHouse.Platform.Scene;
 
 /// <summary>
@@ -96,7 +98,7 @@ public sealed class World(Engine engine)
     /// Answered once per type, for worlds on any thread (the title is built while the window opens);
     /// under a lock rather than in a concurrent dictionary, whose library the game loads for nothing else.
     /// </summary>
-    private static bool OverridesUpdate(Type type)
+    private static bool OverridesUpdate([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
     {
         lock (HasOwnUpdate)
         {
