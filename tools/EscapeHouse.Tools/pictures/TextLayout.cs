@@ -33,10 +33,31 @@ public static class TextLayout
 
     /// <summary>
     /// A word as it may be broken: whole where it fits the width; otherwise, as in Japanese, which
-    /// writes a sentence without spaces, broken between letters wherever the width ends.
+    /// writes a sentence without spaces, broken between letters into as few lines as the width
+    /// takes, made as even as they can be, so the last never holds a lone "す。".
     /// </summary>
     private static IEnumerable<string> Pieces(string word, float size, float width, bool bold)
     {
+        var lines = Broken(word, size, width, bold).Count;
+        if (lines == 1)
+            return [word];
+        // The narrowest width that still takes no more lines: every line about as long as the rest.
+        var (narrow, wide) = (width / lines, width);
+        while (wide - narrow > 0.5f)
+        {
+            var middle = (narrow + wide) / 2;
+            if (Broken(word, size, middle, bold).Count > lines)
+                narrow = middle;
+            else
+                wide = middle;
+        }
+        return Broken(word, size, wide, bold);
+    }
+
+    /// <summary>The word broken between letters wherever the width ends, but for the marks and words below.</summary>
+    private static List<string> Broken(string word, float size, float width, bool bold)
+    {
+        var pieces = new List<string>();
         var start = 0;
         for (var end = 1; end <= word.Length; end++)
         {
@@ -52,14 +73,16 @@ public static class TextLayout
                     run--;
                 if (run > start && run < cut)
                     cut = run;
-                yield return word[start..cut];
+                pieces.Add(word[start..cut]);
                 start = cut;
             }
         }
-        yield return word[start..];
+        pieces.Add(word[start..]);
+        return pieces;
     }
 
-    private const string ClosingMarks = "。、，．）」』！？ー・：";
+    /// <summary>Letters a line never begins with: closing marks, and the small kana that belong to the letter before.</summary>
+    private const string ClosingMarks = "。、，．）」』！？ー・：ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ";
 
     private static bool IsKatakana(char c) => c is >= '\u30A0' and <= '\u30FF';
 
