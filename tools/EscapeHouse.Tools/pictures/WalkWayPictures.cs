@@ -331,11 +331,23 @@ public static class WalkWayPictures
     private static void RadioOpen(SKCanvas c, bool bulb)
     {
         RadioBody(c);
+        // The clock goes on showing the time it was set to, as the loft's view of it does.
+        var digits = PictureWords.AlarmTime.Replace(":", "");
+        for (var i = 0; i < RadioWindows.Length; i++)
+        {
+            c.Save();
+            c.Translate(RadioWindows[i].Left, RadioWindows[i].Top);
+            DeviceKit.DigitFace(c, RadioWindows[i], digits[i].ToString(), Palette.Black, Palette.Green);
+            c.Restore();
+        }
         Ink.Rect(c, 120, 200, 120, 110, Palette.Black, 6);
         Ink.Poly(c, Palette.Darker(Palette.Red, 0.8f), true, 120, 310, 240, 310, 250, 340, 110, 340);
         if (bulb)
             Figures.Object(c, "bulb", k => Ink.Place(k, 140, 206, 80, 100, b => Icons.Bulb(b, Palette.Red)), DrawnState.Before(LocalFlag.GotLightBulb1));
     }
+
+    /// <summary>The radio clock's four digit windows, hours and minutes either side of its colon.</summary>
+    private static readonly SKRect[] RadioWindows = [R(62, 96, 52, 70), R(118, 96, 52, 70), R(190, 96, 52, 70), R(246, 96, 52, 70)];
 
     private static void RadioBody(SKCanvas c)
     {
@@ -343,6 +355,8 @@ public static class WalkWayPictures
         Ink.Rect(c, 30, 60, 300, 260, Palette.Red, 24);
         Ink.Rect(c, 44, 74, 272, 110, Palette.Darker(Palette.Red, 0.8f), 14);
         Ink.Line(c, 290, 60, 330, 10, Palette.MetalDark, 4);
+        Ink.Circle(c, 180, 120, 6, Palette.Green);
+        Ink.Circle(c, 180, 142, 6, Palette.Green);
     }
 
     private static void OwlMemo(SKCanvas c)
@@ -447,17 +461,14 @@ public static class WalkWayPictures
 
     private static DialDevice RadioDevice()
     {
-        var windows = new[] { R(62, 96, 52, 70), R(118, 96, 52, 70), R(190, 96, 52, 70), R(246, 96, 52, 70) };
         // The clock binds one button per window: H and M set the time, the radio's own two
         // buttons only click.
         var buttons = new[] { R(70, 228, 80, 52), R(210, 228, 80, 52), R(120, 290, 56, 26), R(184, 290, 56, 26) };
         return new DialDevice("Radio", c =>
         {
             RadioBody(c);
-            Ink.Circle(c, 180, 120, 6, Palette.Green);
-            Ink.Circle(c, 180, 142, 6, Palette.Green);
             Ink.Text(c, PictureWords.Alarm, R(120, 198, 120, 20), 18, Palette.Paper);
-        }, windows, buttons, 11, (c, w, _, v) =>
+        }, RadioWindows, buttons, 11, (c, w, _, v) =>
         {
             // Picture 0 is the blank window; picture v shows the digit v − 1.
             DeviceKit.DigitFace(c, w, v == 0 ? "" : (v - 1).ToString(), Palette.Black, Palette.Green);
