@@ -17,10 +17,14 @@ public static class WalkWayPictures
             ("WalkWay_Hall_Bench_BoarOpen", c => HallBench(c, true, false)),
             ("WalkWay_Hall_Bench_PillowOpen", c => HallBench(c, false, true)),
             ("WalkWay_Hall_Bench_Open", c => HallBench(c, true, true))),
-        .. Over(Part, "WalkWay_Hall_Inner_Base", c => HallInner(c, false, false, false),
-            ("WalkWay_Hall_Inner_Stair", c => HallInner(c, true, false, false)),
-            ("WalkWay_Hall_Inner_Open1", c => HallInner(c, true, true, false)),
-            ("WalkWay_Hall_Inner_Open2", c => HallInner(c, true, true, true))),
+        .. Over(Part, "WalkWay_Hall_Inner_Base", c => HallInner(c, new HallLamps(false, false), false, false, false),
+            ("WalkWay_Hall_Inner_BoarLamp", c => HallInner(c, new HallLamps(true, false), false, false, false)),
+            ("WalkWay_Hall_Inner_PillowLamp", c => HallInner(c, new HallLamps(false, true), false, false, false)),
+            ("WalkWay_Hall_Inner_Lamps", c => HallInner(c, HallLamps.Both, false, false, false)),
+            // The stair comes down only with both lamps lit.
+            ("WalkWay_Hall_Inner_Stair", c => HallInner(c, HallLamps.Both, true, false, false)),
+            ("WalkWay_Hall_Inner_Open1", c => HallInner(c, HallLamps.Both, true, true, false)),
+            ("WalkWay_Hall_Inner_Open2", c => HallInner(c, HallLamps.Both, true, true, true))),
         .. Over(Part, "WalkWay_Bench_Painting", c => PaintingCloseUp(c, true), ("WalkWay_Bench_Painting_NoMemo", c => PaintingCloseUp(c, false))),
         .. Over(Part, "WalkWay_Bench_Pillow_Cat", c => PillowOpen(c, true), ("WalkWay_Bench_Pillow_Empty", c => PillowOpen(c, false))),
         .. Over(Part, "WalkWay_Wall_Grid_Empty", c => GridBox(c, false, false, false),
@@ -102,7 +106,15 @@ public static class WalkWayPictures
         Room.Light(c);
     }
 
-    private static void HallInner(SKCanvas c, bool stair, bool boardsOff, bool bathOpen)
+    /// <summary>The switch panel's lamps, lit by the boar's and the pillow's puzzles.</summary>
+    private sealed record HallLamps(bool Boar, bool Pillow)
+    {
+        public static HallLamps Both { get; } = new(true, true);
+
+        public DrawnState Shows => DrawnState.As(GameFlag.BoarInputCleared, Boar).And(DrawnState.As(GameFlag.PillowInputCleared, Pillow));
+    }
+
+    private static void HallInner(SKCanvas c, HallLamps lamps, bool stair, bool boardsOff, bool bathOpen)
     {
         Room.Shell(c, Room.Hall);
         Props.Rug(c, 186, 262, 300, 62, new SKColor(0x9A, 0x4A, 0x3E));
@@ -130,10 +142,10 @@ public static class WalkWayPictures
         Figures.Object(c, "switch", k =>
         {
             Ink.Rect(k, 138, 124, 32, 48, Palette.Paper, 4);
-            Furniture.Lamp(k, 154, 136, 7, false, Palette.Yellow, b => Icons.Boar(b, Palette.Stone));
-            Furniture.Lamp(k, 154, 154, 7, false, Palette.Yellow, p => Furniture.Pillow(p, R(5, 30, 90, 40)));
+            Furniture.Lamp(k, 154, 136, 7, lamps.Boar, Palette.Yellow, b => Icons.Boar(b, Palette.Stone));
+            Furniture.Lamp(k, 154, 154, 7, lamps.Pillow, Palette.Yellow, p => Furniture.Pillow(p, R(5, 30, 90, 40)));
             Ink.Rect(k, 149, 162, 10, 8, Palette.MetalDark, 2);
-        });
+        }, lamps.Shows);
         // The loft hatch in the ceiling.
         if (!stair)
         {
