@@ -29,6 +29,7 @@ public sealed class CaptionBubble : Component
     private Text? _label;
     private GameManager? _game;
     private int _shown;
+    private View? _shownOn;
 
     /// <summary>The words on show, as said in the language chosen, or none.</summary>
     public string? Shown => _bubble is { ActiveSelf: true } ? _label?.Value : null;
@@ -69,7 +70,15 @@ public sealed class CaptionBubble : Component
         Node.Rect.AnchoredPosition = new Vector2(x, bottom);
         _label.Key = words;
         _bubble.SetActive(true);
+        _shownOn = _game?.CurrentView;
         StartCoroutine(HideAfterAWhile(++_shown));
+    }
+
+    /// <summary>The words belong to the point tapped: a turn or a step to another view takes them away, lest they speak of what is there.</summary>
+    protected internal override void Update()
+    {
+        if (_bubble is { ActiveSelf: true } && _game?.CurrentView != _shownOn)
+            _bubble.SetActive(false);
     }
 
     private IEnumerator HideAfterAWhile(int shown)

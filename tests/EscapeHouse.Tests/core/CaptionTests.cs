@@ -89,6 +89,20 @@ public sealed class CaptionTests : IDisposable
     }
 
     [Fact]
+    public void The_words_go_with_a_turn_to_another_view_before_their_while_is_out()
+    {
+        _scene.TapPoint(0);
+        _scene.Host.Step();
+        Assert.Equal("Locked.", Caption);
+
+        _scene.Host.Tap("RightButton");
+        _scene.Settle();
+
+        Assert.Equal("WalkWay_Hall_Bench", _scene.Game.CurrentFOV!.name);
+        Assert.Null(Caption);
+    }
+
+    [Fact]
     public void Switched_off_in_the_settings_no_words_show_and_the_button_says_so()
     {
         _scene.Host.Tap("Canvas/Overlay/SettingButton");
