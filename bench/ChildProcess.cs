@@ -28,25 +28,48 @@ public sealed class ChildProcess : IDisposable
 
     public int Pid => _process.Id;
 
-    /// <summary>Starts a .NET program from the bench's output folder (the game and the bench both land there).</summary>
-    public static ChildProcess StartDll(string dllName, IEnumerable<string> args, string display)
+    /// <summary>The dotnet command that runs the bench, for the .NET programs it starts.</summary>
+    public static string Dotnet
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? Environment.ProcessPath ?? "dotnet";
-        if (Path.GetFileNameWithoutExtension(dotnet) != "dotnet")
-            dotnet = "dotnet";
-        var start = new ProcessStartInfo(dotnet)
+        get
+        {
+            var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? Environment.ProcessPath ?? "dotnet";
+            return Path.GetFileNameWithoutExtension(dotnet) == "dotnet" ? dotnet : "dotnet";
+        }
+    }
+
+    /// <summary>
+    /// Starts a program: an executable by its path, or a .NET assembly of the bench's output folder
+    /// (the game and the bench both land there) by its file name, run by <see cref="Dotnet"/>.
+    /// </summary>
+    public static ChildProcess Start(string program, IEnumerable<string> args, string display)
+    {
+        var assembly = program.EndsWith(".dll", StringComparison.Ordinal);
+        var start = new ProcessStartInfo(assembly ? Dotnet : program)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, dllName));
+        if (assembly)
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, program));
         foreach (var a in args)
             start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display;
         // No sound card under the bench: the game plays silently, as in CI.
         start.Environment["ALSA_CONFIG_PATH"] = "/dev/null";
-        return new ChildProcess(Process.Start(start) ?? throw new InvalidOperationException($"{dllName} could not be started"));
+        return new ChildProcess(Process.Start(start) ?? throw new InvalidOperationException($"{program} could not be started"));
+    }
+
+    /// <summary>Waits for the program to end, which it must do without a fault.</summary>
+    public void WaitForExit(TimeSpan patience)
+    {
+        if (!_process.WaitForExit(patience))
+            throw new TimeoutException($"{_process.StartInfo.FileName} did not end within {patience.TotalMinutes} minutes");
+        // Also waits for the last lines to arrive.
+        _process.WaitForExit();
+        if (_process.ExitCode != 0)
+            throw new InvalidOperationException($"{_process.StartInfo.FileName} {string.Join(' ', _process.StartInfo.ArgumentList.Take(2))} failed with exit code {_process.ExitCode}; its last lines:\n  {string.Join("\n  ", Seen.TakeLast(30))}");
     }
 
     /// <summary>Waits for the next line that contains the text; returns it.</summary>

@@ -5,12 +5,16 @@ namespace EscapeHouse.Bench;
 /// <summary>
 /// The benchmark command: <c>dotnet run -c Release --project bench</c> measures everything over
 /// several runs and prints one table; <c>-- --quick</c> runs each measurement once and briefly, only
-/// to show the bench still works. The same executable is also each program it measures besides the
-/// game itself (the floor, the driven game, the headless walk), started with a role argument.
+/// to show the bench still works; <c>-- --start-up</c> measures only the first frames, over more runs.
+/// The same executable is also each program it measures besides the game itself (the floor, the
+/// driven game, the headless walk), started with a role argument.
 /// </summary>
 public static class Program
 {
     private const int FullRuns = 5;
+    private const int StartUpRuns = 9;
+    private const string Quick = "--quick";
+    private const string StartUp = "--start-up";
     private const double FullPhaseSeconds = 10;
     private const double QuickPhaseSeconds = 1;
 
@@ -24,13 +28,45 @@ public static class Program
                 return GameDriver.Run(args[1..]);
             case HeadlessWalk.Role:
                 return HeadlessWalk.Run();
-            case null or "--quick":
-                if (args.Length > 1)
-                    break;
+            case null or Quick when args.Length <= 1:
                 return Measure(quick: args.Length == 1);
+            case StartUp when args.Length == 1:
+                return MeasureStartUp();
         }
-        Console.Error.WriteLine($"EscapeHouse bench: unknown arguments \"{string.Join(' ', args)}\"; give none, or --quick");
+        Console.Error.WriteLine($"EscapeHouse bench: unknown arguments \"{string.Join(' ', args)}\"; give none, {Quick} or {StartUp}");
         return 2;
+    }
+
+    private static int MeasureStartUp()
+    {
+        var programs = PublishedForTheWindow();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"EscapeHouse bench, first frames only, {StartUpRuns} runs each; {Environment.ProcessorCount} cores, {DateTime.Now:yyyy-MM-dd}, .NET {Environment.Version}, {programs.Compilation}"));
+        using var display = VirtualDisplay.Start();
+        var window = new WindowFigures(display, programs, QuickPhaseSeconds, FloorPictures.OfTheTurns());
+        for (var i = 0; i < StartUpRuns; i++)
+        {
+            Progress($"start-up run {i + 1} of {StartUpRuns}");
+            window.MeasureStartUp();
+        }
+        var table = new Table();
+        AddStartUp(table, window);
+        Console.WriteLine();
+        table.Print(Console.Out);
+        return 0;
+    }
+
+    private static PublishedPrograms PublishedForTheWindow()
+    {
+        Progress("publishing the game and the bench as the package for this system is compiled");
+        return PublishedPrograms.Publish();
+    }
+
+    private static void AddStartUp(Table table, WindowFigures window)
+    {
+        table.Add("start-up to first frame of the title, ms", window.TitleFirstFrameMs, "0", window.FloorFirstFrameMs, "≤ 1.2× floor", Ratio(window.TitleFirstFrameMs, window.FloorFirstFrameMs) <= 1.2);
+        table.Add("start-up to first game-scene frame via Continue, ms", window.GameFirstFrameMs, "0", window.FloorFirstFrameMs, "≤ 1.3× floor", Ratio(window.GameFirstFrameMs, window.FloorFirstFrameMs) <= 1.3);
+        table.Add("  the floor compiled at run time, first frame, ms", window.FloorAtRunTimeFirstFrameMs, "0");
     }
 
     private static int Measure(bool quick)
@@ -56,9 +92,10 @@ public static class Program
         for (var i = 0; i < runs; i++)
             MeasureHeadlessWalk(walkFirst, walked, walkRatio);
 
+        var programs = PublishedForTheWindow();
         var floor = FloorPictures.OfTheTurns();
         using var display = VirtualDisplay.Start();
-        var window = new WindowFigures(display, phaseSeconds, floor);
+        var window = new WindowFigures(display, programs, phaseSeconds, floor);
         for (var i = 0; i < runs; i++)
         {
             Progress($"window run {i + 1} of {runs}");
@@ -66,8 +103,7 @@ public static class Program
         }
 
         var table = new Table();
-        table.Add("start-up to first frame of the title, ms", window.TitleFirstFrameMs, "0", window.FloorFirstFrameMs, "≤ 1.2× floor", Ratio(window.TitleFirstFrameMs, window.FloorFirstFrameMs) <= 1.2);
-        table.Add("start-up to first game-scene frame via Continue, ms", window.GameFirstFrameMs, "0", window.FloorFirstFrameMs, "≤ 1.3× floor", Ratio(window.GameFirstFrameMs, window.FloorFirstFrameMs) <= 1.3);
+        AddStartUp(table, window);
         AddPhase(table, "at rest, title", window.TitleRest, window.FloorRest, RestBudget);
         AddPhase(table, "at rest, house view", window.ViewRest, window.FloorRest, RestBudget);
         AddPhase(table, "in turns, two a second", window.Transitions, window.FloorTransitions, TurnsBudget);
@@ -90,6 +126,7 @@ public static class Program
         table.Print(Console.Out);
         Console.WriteLine();
         Console.WriteLine($"The window walk: {window.WalkReport}.");
+        Console.WriteLine($"The game, the driven game and the floor in the window: {programs.Compilation}, as the package for this system.");
         Console.WriteLine($"Floor: a bare Raylib-cs window that draws only when something changes: the first view's picture, then the same turns as the game ({floor.Files.Count} views round, a slide every {PhaseLines.TurnSeconds} s), whole frames swapped; the game shows only the rectangle a turn changes.");
         return 0;
     }
@@ -107,7 +144,7 @@ public static class Program
 
     private static void MeasureHeadlessWalk(Sample first, Sample walked, Sample ratio)
     {
-        using var walk = ChildProcess.StartDll(Path.GetFileName(typeof(Program).Assembly.Location), [HeadlessWalk.Role], display: "");
+        using var walk = ChildProcess.Start(WindowFigures.BenchAtRunTime, [HeadlessWalk.Role], display: "");
         var a = MegabytesIn(walk.WaitFor(HeadlessWalk.FirstView));
         var b = MegabytesIn(walk.WaitFor(HeadlessWalk.Walked));
         first.Add(a);

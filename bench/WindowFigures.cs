@@ -9,13 +9,15 @@ using EscapeHouse.Platform.Prefs;
 namespace EscapeHouse.Bench;
 
 /// <summary>
-/// Figures of programs in a window on the bench's virtual display: the real game as a player starts
-/// it (its first frame), the real game driven by <see cref="GameDriver"/> (resting on the title; and
-/// Continue, a view, turns, the walk), and the floor program. Processor time and memory are read from
-/// the kernel as each program prints the line that starts or ends a phase; the lines themselves say
-/// what was shown meanwhile.
+/// Figures of programs in a window on the bench's virtual display, each compiled as the package for
+/// this system is (<see cref="PublishedPrograms"/>): the real game as a player starts it (its first
+/// frame), the real game driven by <see cref="GameDriver"/> (resting on the title; and Continue, a
+/// view, turns, the walk), and the floor program; and, for its first frame only, the floor as
+/// `dotnet run` builds it, compiled at run time. Processor time and memory are read from the kernel
+/// as each program prints the line that starts or ends a phase; the lines themselves say what was
+/// shown meanwhile.
 /// </summary>
-public sealed partial class WindowFigures(VirtualDisplay display, double phaseSeconds, FloorPictures floor)
+public sealed partial class WindowFigures(VirtualDisplay display, PublishedPrograms programs, double phaseSeconds, FloorPictures floor)
 {
     public Sample TitleFirstFrameMs { get; } = new();
     public Sample GameFirstFrameMs { get; } = new();
@@ -29,27 +31,40 @@ public sealed partial class WindowFigures(VirtualDisplay display, double phaseSe
     public string WalkReport { get; private set; } = "";
 
     public Sample FloorFirstFrameMs { get; } = new();
+    public Sample FloorAtRunTimeFirstFrameMs { get; } = new();
     public PhaseSamples FloorRest { get; } = new();
     public PhaseSamples FloorTransitions { get; } = new();
     public Sample FloorRssMb { get; } = new();
     public Sample FloorPeakMb { get; } = new();
 
-    private string GameDll => "EscapeHouse.Desktop.dll";
-    private string BenchDll => Path.GetFileName(typeof(WindowFigures).Assembly.Location);
+    /// <summary>The bench as `dotnet run` built it, beside the published programs.</summary>
+    public const string BenchAtRunTime = "EscapeHouse.Bench.dll";
 
     public void MeasureRun()
     {
         MeasureTitleStart();
         MeasureTitleRest();
         MeasureFloor();
+        FloorAtRunTimeFirstFrameMs.Add(FloorFirstFrame(BenchAtRunTime));
         MeasureDrivenGame();
+    }
+
+    /// <summary>Only the first frames: the title's, the floor's both ways, and the game scene's after Continue.</summary>
+    public void MeasureStartUp()
+    {
+        MeasureTitleStart();
+        FloorFirstFrameMs.Add(FloorFirstFrame(programs.Bench));
+        FloorAtRunTimeFirstFrameMs.Add(FloorFirstFrame(BenchAtRunTime));
+        using var data = new TempFolder();
+        using var game = StartContinuedGame(data);
+        GameFirstFrameMs.Add(ContinuedFirstFrameMs(game));
     }
 
     /// <summary>The game exactly as a player starts it, up to its first frame.</summary>
     private void MeasureTitleStart()
     {
         using var data = new TempFolder();
-        using var game = ChildProcess.StartDll(GameDll, ["--data-dir", data.Path, "--quit-after", "30"], display.Name);
+        using var game = ChildProcess.Start(programs.Game, ["--data-dir", data.Path, "--quit-after", "30"], display.Name);
         TitleFirstFrameMs.Add(FirstFrameMs(game.WaitFor("first frame drawn after")));
     }
 
@@ -57,14 +72,22 @@ public sealed partial class WindowFigures(VirtualDisplay display, double phaseSe
     private void MeasureTitleRest()
     {
         using var data = new TempFolder();
-        using var game = ChildProcess.StartDll(BenchDll, [GameDriver.Role, data.Path, Invariant(phaseSeconds), GameDriver.OnTitle], display.Name);
+        using var game = ChildProcess.Start(programs.Bench, [GameDriver.Role, data.Path, Invariant(phaseSeconds), GameDriver.OnTitle], display.Name);
         TitleRest.Add(Phase(game, PhaseLines.RestStart, PhaseLines.RestEnd));
+    }
+
+    private ChildProcess StartFloor(string program) =>
+        ChildProcess.Start(program, [FloorProgram.Role, .. floor.ViewRect.Select(v => Invariant(v)), Invariant(phaseSeconds), .. floor.Files], display.Name);
+
+    private double FloorFirstFrame(string program)
+    {
+        using var floorProgram = StartFloor(program);
+        return FirstFrameMs(floorProgram.WaitFor("first frame drawn after"));
     }
 
     private void MeasureFloor()
     {
-        string[] args = [FloorProgram.Role, .. floor.ViewRect.Select(v => Invariant(v)), Invariant(phaseSeconds), .. floor.Files];
-        using var program = ChildProcess.StartDll(BenchDll, args, display.Name);
+        using var program = StartFloor(programs.Bench);
         FloorFirstFrameMs.Add(FirstFrameMs(program.WaitFor("first frame drawn after")));
         program.WaitFor(PhaseLines.Settled);
         FloorRssMb.Add(program.MemoryMb.Rss);
@@ -74,16 +97,26 @@ public sealed partial class WindowFigures(VirtualDisplay display, double phaseSe
         FloorTransitions.Add(Phase(program, PhaseLines.TransitionsStart, PhaseLines.TransitionsEnd));
     }
 
-    private void MeasureDrivenGame()
+    /// <summary>The driven game, with a game under way, so Continue opens the house with nothing over it.</summary>
+    private ChildProcess StartContinuedGame(TempFolder data)
     {
-        using var data = new TempFolder();
-        // A game under way, so Continue opens the house with nothing over it.
         var prefs = new PreferencesStore(System.IO.Path.Combine(data.Path, "prefs.json"), new MemoryLog());
         prefs.SetInt(Const.FIRSTPLAY, 1);
         prefs.Save();
-        using var game = ChildProcess.StartDll(BenchDll, [GameDriver.Role, data.Path, Invariant(phaseSeconds)], display.Name);
+        return ChildProcess.Start(programs.Bench, [GameDriver.Role, data.Path, Invariant(phaseSeconds)], display.Name);
+    }
+
+    private static double ContinuedFirstFrameMs(ChildProcess game)
+    {
         game.WaitFor(GameDriver.ContinueTapped);
-        GameFirstFrameMs.Add(FirstFrameMs(game.WaitFor($"first frame of \"{Screens.StartUpMenuManager.GameScene}\" drawn after")));
+        return FirstFrameMs(game.WaitFor($"first frame of \"{Screens.StartUpMenuManager.GameScene}\" drawn after"));
+    }
+
+    private void MeasureDrivenGame()
+    {
+        using var data = new TempFolder();
+        using var game = StartContinuedGame(data);
+        GameFirstFrameMs.Add(ContinuedFirstFrameMs(game));
         game.WaitFor(PhaseLines.Settled);
         var firstView = game.MemoryMb.Rss;
         FirstViewRssMb.Add(firstView);
