@@ -16,7 +16,14 @@ public static class MainRoom1Pictures
     [
         .. Over(Part, "MainRoom1_Living_Sofa_Base", c => LivingSofa(c, false), ("MainRoom1_Living_Sofa_Solved", c => LivingSofa(c, true))),
         .. Over(Part, "MainRoom1_Living_Fire_LampOff", c => LivingFire(c, false), ("MainRoom1_Living_Fire_LampOn", c => LivingFire(c, true))),
-        Full(Part, "MainRoom1_Living_Shelf_Base", LivingShelf),
+        .. Over(Part, "MainRoom1_Living_Shelf_Base", c => LivingShelf(c, new ShelfCats(false, false, false)),
+            ("MainRoom1_Living_Shelf_Cat1", c => LivingShelf(c, new ShelfCats(true, false, false))),
+            ("MainRoom1_Living_Shelf_Cat2", c => LivingShelf(c, new ShelfCats(false, true, false))),
+            ("MainRoom1_Living_Shelf_Cat3", c => LivingShelf(c, new ShelfCats(false, false, true))),
+            ("MainRoom1_Living_Shelf_Cats12", c => LivingShelf(c, new ShelfCats(true, true, false))),
+            ("MainRoom1_Living_Shelf_Cats13", c => LivingShelf(c, new ShelfCats(true, false, true))),
+            ("MainRoom1_Living_Shelf_Cats23", c => LivingShelf(c, new ShelfCats(false, true, true))),
+            ("MainRoom1_Living_Shelf_Cats", c => LivingShelf(c, new ShelfCats(true, true, true)))),
         .. Over(Part, "MainRoom1_Living_Doors_Base", c => LivingDoors(c, false), ("MainRoom1_Living_Doors_Open", c => LivingDoors(c, true))),
         .. Over(Part, "MainRoom1_Sofa_Cushions_Cat", c => CushionsOpen(c, true), ("MainRoom1_Sofa_Cushions_Empty", c => CushionsOpen(c, false))),
         Full(Part, "MainRoom1_Sofa_Photo", c => Furniture.Frame(c, R(20, 30, 320, 300), Palette.WoodDark, PhotoOfSofa)),
@@ -127,7 +134,19 @@ public static class MainRoom1Pictures
         Room.Light(c);
     }
 
-    private static void LivingShelf(SKCanvas c)
+    /// <summary>Which lucky cats stand on the shelf; with all three the drawer below is open.</summary>
+    private sealed record ShelfCats(bool White, bool Gold, bool Black)
+    {
+        public bool this[int i] => i switch { 0 => White, 1 => Gold, _ => Black };
+
+        public bool All => White && Gold && Black;
+
+        public DrawnState Shows => DrawnState.As(LocalFlag.SettedLuckyCat1, White)
+            .And(DrawnState.As(LocalFlag.SettedLuckyCat2, Gold))
+            .And(DrawnState.As(LocalFlag.SettedLucyCat3, Black));
+    }
+
+    private static void LivingShelf(SKCanvas c, ShelfCats cats)
     {
         Room.Shell(c, Room.Living);
         Props.WallClock(c, 185, 70, 12);
@@ -144,7 +163,7 @@ public static class MainRoom1Pictures
             for (var i = 0; i < 4; i++)
                 Ink.Rect(k, 72 + i * 22, 210, 18, 36, i % 2 == 0 ? Palette.Green : Palette.Red, 2);
         });
-        Figures.Object(c, "catshelf", k => CatShelfSmall(k, 200, 90));
+        Figures.Object(c, "catshelf", k => CatShelfSmall(k, 200, 90, cats), cats.Shows);
         Room.Light(c);
     }
 
@@ -161,16 +180,27 @@ public static class MainRoom1Pictures
         }
     }
 
-    private static void CatShelfSmall(SKCanvas c, float x, float y)
+    private static void CatShelfSmall(SKCanvas c, float x, float y, ShelfCats cats)
     {
         Ink.Rect(c, x, y, 110, 10, Palette.Wood, 2);
         for (var i = 0; i < 3; i++)
         {
             Ink.Rect(c, x + 8 + i * 34, y - 14, 26, 14, Palette.Paper, 3);
             Ink.Circle(c, x + 21 + i * 34, y - 7, 4, CatColours[i]);
+            if (cats[i])
+                Ink.Place(c, x + 5 + i * 34, y - 44, 32, 34, k => Icons.Cat(k, CatColours[i]));
         }
         Ink.Rect(c, x + 10, y + 10, 90, 40, Palette.WoodDark, 3);
-        Ink.Circle(c, x + 55, y + 30, 4, Palette.Gold);
+        if (cats.All)
+        {
+            // The drawer stands open, dark inside; what it holds is for the close-up.
+            Ink.Rect(c, x + 16, y + 16, 78, 24, Palette.Black, 2);
+            Ink.Rect(c, x + 8, y + 38, 94, 14, Palette.Wood, 3);
+        }
+        else
+        {
+            Ink.Circle(c, x + 55, y + 30, 4, Palette.Gold);
+        }
         Ink.FloorShadow(c, x + 55, 246, 40);
         Ink.Rect(c, x + 20, y + 50, 70, 106, Palette.Wood, 3);
     }
