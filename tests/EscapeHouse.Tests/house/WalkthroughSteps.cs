@@ -72,8 +72,7 @@ public sealed class WalkthroughSteps(GameSceneHost scene, IPlayer player)
         Press("Button0", 3);
         Press("Button1", 4);
         Press("Button2", 6);
-        Solves(GameFlag.BoarInputCleared, "WalkWay_Bench_Boar_Lock");
-        Assert.True(Part("Canvas/BaseImage/ClearedImage").ActiveInHierarchy, "the boar's belly did not open on the card");
+        Solves(GameFlag.BoarInputCleared, "WalkWay_Bench_Boar_Open");
         Back("WalkWay_Hall_Bench");
         At("WalkWay_Hall_Bench", "WalkWay_Hall_Bench_BoarOpen");
 

@@ -25,6 +25,12 @@ public static class WalkWayPictures
             ("WalkWay_Hall_Inner_Stair", c => HallInner(c, HallLamps.Both, true, false, false)),
             ("WalkWay_Hall_Inner_Open1", c => HallInner(c, HallLamps.Both, true, true, false)),
             ("WalkWay_Hall_Inner_Open2", c => HallInner(c, HallLamps.Both, true, true, true))),
+        // Opened, the boar is no lock any more: a picture of its own, without the lock's buttons.
+        Full(Part, "WalkWay_Bench_Boar_Open", c =>
+        {
+            BoarBelly(c);
+            BoarCard(c);
+        }),
         .. Over(Part, "WalkWay_Bench_Painting", c => PaintingCloseUp(c, true), ("WalkWay_Bench_Painting_NoMemo", c => PaintingCloseUp(c, false))),
         .. Over(Part, "WalkWay_Bench_Pillow_Cat", c => PillowOpen(c, true), ("WalkWay_Bench_Pillow_Empty", c => PillowOpen(c, false))),
         .. Over(Part, "WalkWay_Wall_Grid_Empty", c => GridBox(c, false, false, false),
@@ -413,36 +419,42 @@ public static class WalkWayPictures
 
     // ---- Devices ---------------------------------------------------------------------------
 
+    private static readonly SKRect[] BoarWindows = [R(104, 168, 44, 58), R(158, 168, 44, 58), R(212, 168, 44, 58)];
+
     private static DialDevice BoarDevice()
     {
-        var windows = new[] { R(104, 168, 44, 58), R(158, 168, 44, 58), R(212, 168, 44, 58) };
-        var buttons = windows.Select(w => R(w.Left, w.Bottom + 10, w.Width, 34)).ToArray();
-        Action<SKCanvas>[] symbols = [Icons.Mushroom, Icons.Tree, k => Icons.Bird(k, Palette.Blue)];
-        return new DialDevice("Boar", c =>
+        var buttons = BoarWindows.Select(w => R(w.Left, w.Bottom + 10, w.Width, 34)).ToArray();
+        return new DialDevice("Boar", BoarBelly, BoarWindows, buttons, 10, (c, w, _, v) => DeviceKit.DigitFace(c, w, v.ToString(), Palette.Paper, Palette.Ink))
         {
-            Room.CloseUp(c, Room.Hall.Wall, Palette.Wood, 300);
-            Ink.Place(c, 20, 40, 330, 300, k => Icons.Boar(k, Palette.Stone));
-            Ink.Rect(c, 92, 118, 176, 164, Palette.Darker(Palette.Stone, 0.8f), 12);
-            for (var i = 0; i < 3; i++)
-            {
-                Ink.Place(c, windows[i].Left + 4, 124, 36, 36, symbols[i]);
-                Ink.Rect(c, windows[i].Left - 3, windows[i].Top - 3, windows[i].Width + 6, windows[i].Height + 6, Palette.Ink, 6);
-            }
-        }, windows, buttons, 10, (c, w, _, v) => DeviceKit.DigitFace(c, w, v.ToString(), Palette.Paper, Palette.Ink))
-        {
-            DrawCleared = c =>
-            {
-                // The belly opens and shows the card with the pillow's order.
-                Ink.Rect(c, 92, 118, 176, 164, Palette.Black, 12);
-                Ink.Rect(c, 100, 140, 160, 96, Palette.Paper, 6);
-                var order = new[] { Icons.Shape.Triangle, Icons.Shape.Circle, Icons.Shape.Star, Icons.Shape.Square };
-                for (var i = 0; i < 4; i++)
-                {
-                    var shape = order[i];
-                    Ink.Place(c, 106 + i * 38, 168, 34, 34, k => Icons.ShapeMark(k, shape, Palette.Fabric));
-                }
-            },
+            DrawCleared = BoarCard,
         };
+    }
+
+    /// <summary>The boar close up, its belly a lock of three windows under a mushroom, a tree and a bird.</summary>
+    private static void BoarBelly(SKCanvas c)
+    {
+        Action<SKCanvas>[] symbols = [Icons.Mushroom, Icons.Tree, k => Icons.Bird(k, Palette.Blue)];
+        Room.CloseUp(c, Room.Hall.Wall, Palette.Wood, 300);
+        Ink.Place(c, 20, 40, 330, 300, k => Icons.Boar(k, Palette.Stone));
+        Ink.Rect(c, 92, 118, 176, 164, Palette.Darker(Palette.Stone, 0.8f), 12);
+        for (var i = 0; i < 3; i++)
+        {
+            Ink.Place(c, BoarWindows[i].Left + 4, 124, 36, 36, symbols[i]);
+            Ink.Rect(c, BoarWindows[i].Left - 3, BoarWindows[i].Top - 3, BoarWindows[i].Width + 6, BoarWindows[i].Height + 6, Palette.Ink, 6);
+        }
+    }
+
+    /// <summary>The belly opened over its lock, showing the card with the pillow's order.</summary>
+    private static void BoarCard(SKCanvas c)
+    {
+        Ink.Rect(c, 92, 118, 176, 164, Palette.Black, 12);
+        Ink.Rect(c, 100, 140, 160, 96, Palette.Paper, 6);
+        var order = new[] { Icons.Shape.Triangle, Icons.Shape.Circle, Icons.Shape.Star, Icons.Shape.Square };
+        for (var i = 0; i < 4; i++)
+        {
+            var shape = order[i];
+            Ink.Place(c, 106 + i * 38, 168, 34, 34, k => Icons.ShapeMark(k, shape, Palette.Fabric));
+        }
     }
 
     private static FlowDevice PillowDevice()
