@@ -61,7 +61,7 @@ public static class FloorProgram
                     slideStarted = double.NaN;
             }
             var wait = !double.IsNaN(slideStarted) ? Math.Max(0, lastDrawn + FramePeriod - now) : phase.SecondsToNext(now);
-            if (!X11EventPeek.WaitForEvents(TimeSpan.FromSeconds(wait)))
+            if (!X11EventPeek.WaitForEvents(wait))
                 Thread.Sleep(TimeSpan.FromSeconds(wait));
             Raylib.PollInputEvents();
         }

@@ -24,6 +24,7 @@ public sealed class GameDriver : Component
     public const string WalkDone = "driver: walk done";
     /// <summary>Frames each view of the walk stays on screen: one redraw interval, so each is drawn.</summary>
     private const int FramesPerView = 3;
+    private const double LastViewSeconds = 0.5;
 
     // Set as the driver is added to the game, before its first step.
     private PhaseLines _phases = null!;
@@ -83,7 +84,11 @@ public sealed class GameDriver : Component
         if (_phases.TurnDue(now) && game is { isAnimating: false })
             Turn(game);
         if (!_phases.Done)
+        {
+            // The game at rest sleeps until something is due: the timetable's next line or turn is.
+            Engine.Wake.Within(_phases.SecondsToNext(now));
             return;
+        }
         if (game == null)
         {
             _stage = Stage.Ended;
@@ -118,8 +123,12 @@ public sealed class GameDriver : Component
             return;
         }
         // A moment for the last view's pictures to be drawn before the memory is read.
-        if (Engine.Time.RealTime - _walkEnded < 0.5)
+        var shownFor = Engine.Time.RealTime - _walkEnded;
+        if (shownFor < LastViewSeconds)
+        {
+            Engine.Wake.Within(LastViewSeconds - shownFor);
             return;
+        }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{WalkDone}: {_walk.Count} views shown, {_reached.Count} of {_walk.Count / 2} reached"));
         _stage = Stage.Ended;
     }

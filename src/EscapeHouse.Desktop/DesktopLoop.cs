@@ -11,8 +11,9 @@ namespace EscapeHouse.Desktop;
 /// one that does not leaves the window as it is, and the frame only reads input. The loop then
 /// sleeps until the next frame is due.
 /// Once nothing has moved for a while and the engine says nothing is under way, the game is at rest:
-/// it sleeps until the window is sent something (input, an exposure) or a routine's time comes, at
-/// most a quarter of a second, instead of waking sixty times a second. Where the window's events
+/// it sleeps until the window is sent something (input, an exposure, a resize), a gamepad is plugged
+/// in, or the engine's next timed thing is due (a routine, an advert's load, music to top up), and
+/// with nothing timed it sleeps until the player does something. Where the window's events
 /// cannot be waited on, or exposures not seen (anywhere but X11), it paces frames as usual and draws
 /// a still picture again every few seconds, in case the window system lost it without saying.
 /// </summary>
@@ -21,14 +22,13 @@ public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer
     private static readonly TimeSpan RedrawStillPictureAfter = TimeSpan.FromSeconds(5);
     /// <summary>Frames with nothing new (nothing drawn, no input) before the game counts as at rest: a third of a second.</summary>
     private const int StillFramesBeforeRest = 20;
-    /// <summary>The longest sleep at rest: how late a component counting time in its own updates (an advert's countdown) may run.</summary>
-    private const double LongestRestSeconds = 0.25;
     /// <summary>With a gamepad plugged in, whose controls wake nothing, a push waits at most this long to be read.</summary>
     private const double LongestRestWithGamepadSeconds = 0.05;
 
     private readonly InputReader _input = new();
     private readonly FramePacer _pacer = FramePacer.System();
     private readonly Stopwatch _sincePresented = new();
+    private readonly Stopwatch _startedAt = new();
     private RecordedFrame _shown = new();
     private RecordedFrame _next = new();
     private bool _mustRedraw = true;
@@ -43,12 +43,12 @@ public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer
     /// </summary>
     public bool Run()
     {
-        var startedAt = Stopwatch.StartNew();
+        _startedAt.Restart();
         window.Describe(engine.Screen);
         while (!_quit && !GameWindow.CloseRequested)
         {
             var seconds = _pacer.StartFrame();
-            if (options.QuitAfterSeconds is { } limit && startedAt.Elapsed.TotalSeconds >= limit)
+            if (options.QuitAfterSeconds is { } limit && _startedAt.Elapsed.TotalSeconds >= limit)
                 break;
             if (window.Refresh() || X11EventPeek.TakeExposed() || StillPictureDue() || PartRefused())
             {
@@ -76,12 +76,24 @@ public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer
         return options.ScreenshotPath is not { } path || SaveScreenshot(path);
     }
 
-    /// <summary>Sleeps until the window is sent something or the engine's next timed thing is due; false when not at rest.</summary>
+    /// <summary>
+    /// Sleeps until the window is sent something or the engine's next timed thing is due; false when
+    /// not at rest. What woke it is taken from the window at once, so the next frame already answers
+    /// it: a click, a key, a new size.
+    /// </summary>
     private bool Rest()
     {
-        if (engine.SecondsAtRest(_input.GamepadConnected ? LongestRestWithGamepadSeconds : LongestRestSeconds) is not { } seconds)
+        var limit = _input.GamepadConnected ? LongestRestWithGamepadSeconds : double.PositiveInfinity;
+        if (options.QuitAfterSeconds is { } quitAfter)
+            limit = Math.Min(limit, quitAfter - _startedAt.Elapsed.TotalSeconds);
+        // What is due within a frame is met by pacing frames as usual, and what the window's events
+        // just brought by the next frame.
+        if (X11EventPeek.EventsJustTaken || engine.SecondsAtRest(limit) is not { } seconds || seconds < 1.0 / engine.Pacing.TargetFrameRate)
             return false;
-        return X11EventPeek.WaitForEvents(TimeSpan.FromSeconds(seconds));
+        if (!X11EventPeek.WaitForEvents(seconds))
+            return false;
+        WindowEvents.Poll();
+        return true;
     }
 
     /// <summary>Where exposures go unseen, a still picture is drawn again now and then.</summary>

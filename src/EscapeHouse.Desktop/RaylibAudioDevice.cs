@@ -21,6 +21,8 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly HashSet<string> _brokenMusic = new(StringComparer.Ordinal);
     /// <summary>Frames of music in each half of the stream's buffer: half a second at the usual 44.1 kHz.</summary>
     public const int MusicBufferFrames = 22050;
+    /// <summary>A buffer half lasts half a second; topped up within half of that, the music never runs dry.</summary>
+    private const double MusicTopUpSeconds = MusicBufferFrames / 44100.0 / 2;
 
     private Music? _music;
     private float _musicVolume = 1;
@@ -42,8 +44,9 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {
-            // Half a second of music to a buffer half, so the game at rest can sleep a quarter of a
-            // second between the frames that top it up (Raylib's own default is a thirtieth of a second).
+            // Half a second of music to a buffer half, so while music is heard the game at rest can
+            // sleep a quarter of a second between the frames that top it up (Raylib's own default is
+            // a thirtieth of a second).
             Raylib.SetAudioStreamBufferSizeDefault(MusicBufferFrames);
             if (muted)
             {
@@ -135,6 +138,8 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         _music = null;
         _held = false;
     }
+
+    public double SecondsBetweenUpdates => _music is { } music && !_held && Raylib.IsMusicStreamPlaying(music) ? MusicTopUpSeconds : double.PositiveInfinity;
 
     public void Update()
     {

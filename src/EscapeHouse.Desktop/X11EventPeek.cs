@@ -22,6 +22,7 @@ public static unsafe partial class X11EventPeek
 
     private static nint _display;
     private static bool _exposed;
+    private static int _lookedAt;
 
     /// <summary>Whether the events are looked through at all: only on X11, once the window is open.</summary>
     public static bool Watching => _display != 0;
@@ -33,9 +34,16 @@ public static unsafe partial class X11EventPeek
             _display = PartialPresent.WindowDisplay();
     }
 
+    /// <summary>
+    /// Whether the window's events last handed to Raylib held any: what they brought (a key, a new
+    /// size) is only read at the next frame, so the game must not go to sleep before that frame.
+    /// </summary>
+    public static bool EventsJustTaken => _lookedAt > 0;
+
     /// <summary>Keeps the button events now waiting for the window, leaving them where they are.</summary>
     public static void LookThroughQueue()
     {
+        _lookedAt = 0;
         if (_display == 0)
             return;
         var unused = stackalloc byte[XEventSize];
@@ -53,24 +61,32 @@ public static unsafe partial class X11EventPeek
     }
 
     /// <summary>
-    /// Sleeps until the X server sends the window something or the time is up, whichever comes first.
-    /// Answers false where the window's events cannot be waited on (not X11), and the caller sleeps as before.
+    /// Sleeps until the X server sends the window something, a gamepad is plugged in, or the seconds
+    /// are up (never, when infinite), whichever comes first. Answers false where the window's events
+    /// cannot be waited on (not X11), and the caller sleeps as before.
     /// </summary>
-    public static bool WaitForEvents(TimeSpan timeout)
+    public static bool WaitForEvents(double seconds)
     {
         if (_display == 0)
             return false;
         // Events already read off the connection would not wake the wait below.
         if (Pending(_display) > 0)
             return true;
-        var descriptor = new PollDescriptor { Descriptor = ConnectionNumber(_display), Events = PollIn };
-        _ = Poll(&descriptor, 1, (int)Math.Ceiling(timeout.TotalMilliseconds));
+        var descriptors = stackalloc PollDescriptor[2];
+        descriptors[0] = new PollDescriptor { Descriptor = ConnectionNumber(_display), Events = PollIn };
+        var count = 1;
+        if (GamepadArrivals.Descriptor >= 0)
+            descriptors[count++] = new PollDescriptor { Descriptor = GamepadArrivals.Descriptor, Events = PollIn };
+        var milliseconds = Math.Ceiling(seconds * 1000);
+        _ = Poll(descriptors, (nuint)count, milliseconds >= int.MaxValue ? -1 : (int)milliseconds);
+        GamepadArrivals.Forget();
         return true;
     }
 
     [UnmanagedCallersOnly]
     private static int Keep(nint display, byte* xEvent, nint argument)
     {
+        _lookedAt++;
         var type = *(int*)xEvent;
         if (type == Expose)
             _exposed = true;

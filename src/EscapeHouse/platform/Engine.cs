@@ -56,6 +56,8 @@ public sealed class Engine
     public World World { get; }
     public FrameClock Time { get; }
     public RoutineRunner Routines { get; }
+    /// <summary>How soon what counts time in its own updates must run again, asked afresh every frame.</summary>
+    public WakeRequests Wake { get; } = new();
     public TweenRunner Tweens { get; }
     public FramePacing Pacing { get; }
     public SpriteLibrary Sprites { get; }
@@ -112,6 +114,7 @@ public sealed class Engine
 
     public void PressKey(KeyCode key)
     {
+        _keyPresses++;
         _keysHeld.Add(key);
         KeyPressed?.Invoke(key);
     }
@@ -129,32 +132,46 @@ public sealed class Engine
     public void Frame(double realSeconds)
     {
         Time.Advance(realSeconds, IsPaused);
+        Wake.Clear();
         Scenes.Advance();
         World.StartPending();
         Addresses.Update();
+        if (Addresses.AnswerAwaited)
+            Wake.Within(AnswerLookedForEverySeconds);
         World.UpdateAll();
         Routines.ResumeDue();
         Tweens.Advance(Time.DeltaTime);
         Audio.Update();
-        Sound.Update((float)realSeconds);
+        Sound.Update((float)realSeconds, Wake);
     }
+
+    /// <summary>How often, at rest, the answer of another thread (an address being opened) is looked for.</summary>
+    private const double AnswerLookedForEverySeconds = 0.25;
 
     /// <summary>
     /// How long the host may wait for input before it runs the next frame, when nothing is under way:
     /// no tween, no scene loading, no key held or press in progress, and every routine waiting for a
-    /// time (the answer is then at most the time until the first of them is due, and at most
-    /// <paramref name="limit"/>). Null while something moves and needs every frame. Components that
-    /// count time in their own updates (the advert network) are simply run a little later.
+    /// time. The answer is then the time until the first routine is due or the soonest
+    /// <see cref="Wake"/> ask of the frame, at most <paramref name="limit"/>, and infinite when nothing
+    /// waits for a time at all. Null while something moves and needs every frame.
     /// </summary>
-    public double? SecondsAtRest(double limit)
+    public double? SecondsAtRest(double limit = double.PositiveInfinity)
     {
         if (Tweens.Count > 0 || Scenes.IsLoading || _keysHeld.Count > 0 || Pointer.IsPressing)
             return null;
-        return Routines.SecondsLeftAlone(limit);
+        return Routines.SecondsLeftAlone(Math.Min(limit, Wake.Seconds));
     }
 
-    /// <summary>True when this frame is one the host should draw.</summary>
-    public bool ShouldDraw => Pacing.IsRedrawFrame(Time.FrameCount);
+    /// <summary>
+    /// True when this frame is one the host should draw: a redraw frame, or the first frame after the
+    /// player pressed, released or turned something, which shows its answer at once.
+    /// </summary>
+    public bool ShouldDraw => Pacing.IsRedrawFrame(Time.FrameCount) || PlayerMoves != _playerMovesDrawn;
+
+    private long _keyPresses;
+    private long _playerMovesDrawn;
+
+    private long PlayerMoves => _keyPresses + Pointer.Changes;
 
     public List<Drawable> BuildDrawList() => DrawList.Build(World);
 
@@ -164,6 +181,7 @@ public sealed class Engine
 
     public void Draw(IRenderer renderer)
     {
+        _playerMovesDrawn = PlayerMoves;
         DrawList.Build(World, _drawn);
         Cameras.Render(_drawn);
         renderer.BeginFrame();

@@ -1,4 +1,5 @@
 using System.Collections;
+using EscapeHouse.Platform.Ads;
 using EscapeHouse.Platform.Host;
 using EscapeHouse.Platform.Input;
 using EscapeHouse.Platform.Time;
@@ -8,8 +9,9 @@ namespace EscapeHouse.Tests.Platform;
 
 /// <summary>
 /// When the host may sleep until input comes: only with nothing under way, and never past the time
-/// a routine waits for. Sleeping while something moved froze it; sleeping past a routine's time
-/// made a timed step late.
+/// a routine waits for or what counts time in its own updates asks for. Sleeping while something
+/// moved froze it; sleeping past a routine's time made a timed step late; sleeping through an
+/// advert's load left the advert unloaded until the player moved the mouse.
 /// </summary>
 public sealed class RestTests : IDisposable
 {
@@ -71,5 +73,58 @@ public sealed class RestTests : IDisposable
         Assert.Null(Rest());
         _host.Engine.ReleaseKey(KeyCode.H);
         Assert.Equal(Limit, Rest());
+    }
+
+    [Fact]
+    public void With_nothing_timed_the_rest_lasts_until_the_player_does_something()
+    {
+        _host.Step();
+
+        Assert.Equal(double.PositiveInfinity, _host.Engine.SecondsAtRest());
+    }
+
+    [Fact]
+    public void An_ask_to_run_again_shortens_the_rest_of_its_own_frame_only()
+    {
+        _host.Step();
+        _host.Engine.Wake.Within(0.1);
+        Assert.Equal(0.1, Rest()!.Value, 3);
+
+        _host.Step();
+        Assert.Equal(Limit, Rest());
+    }
+
+    private static AdRequest Request => new AdRequest.Builder().Build();
+
+    [Fact]
+    public void An_advert_s_load_is_not_slept_through_and_its_video_s_count_changes_on_time()
+    {
+        var network = AdNetwork.Of(_host.Engine);
+        network.RewardedVideo.LoadAd(Request, "unit");
+        _host.Step(6);
+        Assert.InRange(_host.Engine.SecondsAtRest()!.Value, network.LoadSeconds - 0.1, network.LoadSeconds - 0.05);
+
+        _host.StepSeconds(network.LoadSeconds);
+        Assert.True(network.RewardedVideo.IsLoaded());
+        Assert.Equal(double.PositiveInfinity, _host.Engine.SecondsAtRest());
+
+        network.RewardedVideo.Show();
+        _host.StepSeconds(0.25);
+        // The count shows whole seconds: the next one is due when its fraction has run out.
+        var left = network.Showing!.SecondsLeft;
+        Assert.Equal(left - Math.Floor(left), _host.Engine.SecondsAtRest()!.Value, 3);
+        Assert.InRange(_host.Engine.SecondsAtRest()!.Value, 0.7, 0.75);
+    }
+
+    [Fact]
+    public void A_music_fade_runs_every_frame_and_nothing_is_asked_once_it_is_done()
+    {
+        _host.Step();
+        _host.Engine.Sound.FadeAllMusic(0, 1);
+        _host.Step();
+        Assert.Equal(0, _host.Engine.SecondsAtRest());
+
+        _host.StepSeconds(1.1);
+        Assert.Equal(double.PositiveInfinity, _host.Engine.SecondsAtRest());
     }
 }

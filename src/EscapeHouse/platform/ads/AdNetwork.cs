@@ -67,6 +67,7 @@ public sealed class AdNetwork
     {
         EnsureLayer();
         _initialised += onComplete;
+        _engine.Wake.Within(0);
     }
 
     /// <summary>
@@ -118,6 +119,8 @@ public sealed class AdNetwork
         load.Waited = 0;
         if (!_loading.Contains(load))
             _loading.Add(load);
+        // Started after this frame's tick, the load would otherwise wait for the player's next move.
+        _engine.Wake.Within(LoadSeconds);
     }
 
     internal void Destroy(AdBanner banner, AdLoad load)
@@ -150,7 +153,10 @@ public sealed class AdNetwork
         return true;
     }
 
-    /// <summary>One frame of the network: answers loads whose delay is over and runs the video's count.</summary>
+    /// <summary>
+    /// One frame of the network: answers loads whose delay is over and runs the video's count. The
+    /// game is asked to run again when the next load is answered and when the count shown next changes.
+    /// </summary>
     internal void Tick(float realSeconds, float gameSeconds)
     {
         if (_initialised is { } initialised)
@@ -162,14 +168,24 @@ public sealed class AdNetwork
         {
             load.Waited += realSeconds;
             var fill = FillFor(load.UnitId);
-            if (fill == AdFill.NeverAnswers || load.Waited < LoadSeconds - 1e-6f)
+            if (fill == AdFill.NeverAnswers)
                 continue;
+            if (load.Waited < LoadSeconds - 1e-6f)
+            {
+                _engine.Wake.Within(LoadSeconds - load.Waited);
+                continue;
+            }
             _loading.Remove(load);
             if (fill == AdFill.Unreachable)
                 _engine.Log.Message($"advert failed to load ({load.Kind} {load.UnitId}): the network is unreachable");
             load.Answer(fill == AdFill.Fills);
         }
-        Showing?.Advance(gameSeconds);
+        if (Showing is { } showing)
+        {
+            showing.Advance(gameSeconds);
+            if (showing.SecondsUntilCountChanges is { } seconds)
+                _engine.Wake.Within(seconds);
+        }
     }
 
     /// <summary>The window went away while an advert was up: to the video, the player left the app from it.</summary>

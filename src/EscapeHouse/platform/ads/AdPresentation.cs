@@ -23,6 +23,18 @@ public sealed class AdPresentation
     public bool RewardEarned { get; private set; }
     public bool HasReward => _onEarned != null;
 
+    /// <summary>Game seconds until the whole seconds shown of the count change (the last change grants the reward); null with no count running.</summary>
+    public float? SecondsUntilCountChanges
+    {
+        get
+        {
+            if (_onEarned == null || RewardEarned)
+                return null;
+            var part = SecondsLeft - MathF.Floor(SecondsLeft);
+            return part > 0 ? part : 1;
+        }
+    }
+
     internal void Advance(float gameSeconds)
     {
         if (_onEarned == null || RewardEarned)

@@ -72,6 +72,9 @@ public sealed class Animator : Component
             Enter(next);
             IsInTransition = true;
         }
+        // A clip may hold still for a while before it moves again, and must not be slept through.
+        if (_time < (_current.Clip?.Length ?? 0) && !Engine.IsPaused)
+            Engine.Wake.Within(0);
     }
 
     private void Enter(AnimatorState state)

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using EscapeHouse.Platform.Assets;
 using EscapeHouse.Platform.Log;
+using EscapeHouse.Platform.Time;
 
 namespace EscapeHouse.Platform.Audio;
 
@@ -107,8 +108,11 @@ public sealed class AudioPackage
         _fade = (_fadeLevel, Math.Clamp(target, 0, 1), seconds, 0);
     }
 
-    /// <summary>Called once per frame with the frame's real time: fades move, finished tracks loop.</summary>
-    public void Update(float realSeconds)
+    /// <summary>
+    /// Called once per frame with the frame's real time: fades move, finished tracks loop. A fade asks
+    /// for every frame, and music heard for the frame its device needs to keep it flowing.
+    /// </summary>
+    public void Update(float realSeconds, WakeRequests wake)
     {
         if (_fade is { } f)
         {
@@ -116,12 +120,14 @@ public sealed class AudioPackage
             _fadeLevel = f.From + (f.To - f.From) * Math.Clamp(elapsed / f.Seconds, 0, 1);
             _fade = elapsed >= f.Seconds ? null : f with { Elapsed = elapsed };
             ApplyMusicVolume();
+            wake.Within(0);
         }
         if (_playlist != null && !_device.IsMusicPlaying)
         {
             _track = (_track + 1) % _playlist.Length;
             _device.PlayMusic(_playlist[_track], MusicLevel);
         }
+        wake.Within(_device.SecondsBetweenUpdates);
     }
 
     private float MusicLevel => _musicVolume * _fadeLevel;

@@ -24,4 +24,10 @@ public interface IAudioDevice
 
     /// <summary>Called once per frame so that streamed music keeps flowing.</summary>
     void Update();
+
+    /// <summary>
+    /// The longest the device may go without <see cref="Update"/> before music heard stutters or its
+    /// end goes unnoticed; infinite while no music is heard (none, silent or held), so a game at rest sleeps.
+    /// </summary>
+    double SecondsBetweenUpdates => double.PositiveInfinity;
 }

@@ -31,6 +31,9 @@ public sealed class AddressOpener(IUrlOpener opener, IAssetSource assets, ILog l
         _opening.Add((uri, opener.Open(uri)));
     }
 
+    /// <summary>True while an opening has not answered yet: the answer is only seen by looking.</summary>
+    public bool AnswerAwaited => _opening.Count > 0;
+
     /// <summary>Once a frame: the addresses whose opening has failed since become the player's to read.</summary>
     public void Update()
     {

@@ -28,6 +28,13 @@ public sealed class PointerInput(World world)
 
     public Vector2 Position { get; private set; }
 
+    /// <summary>
+    /// How many presses, releases, wheel turns and changes of the button under the pointer there
+    /// have been: the engine draws the frame after one whatever its redraw interval, so what a tap
+    /// changes shows in the very next frame.
+    /// </summary>
+    public long Changes { get; private set; }
+
     /// <summary>The node a press at this point would reach, or null when nothing tappable is there.</summary>
     public Node? HitNode(Vector2 canvasPoint) => HitNode(DrawnNow(), canvasPoint);
 
@@ -69,6 +76,7 @@ public sealed class PointerInput(World world)
     public void Press(Vector2 canvasPoint)
     {
         Position = canvasPoint;
+        Changes++;
         // A press that never had its release (a key tapping while the mouse is held) lets go of its button.
         _pressed?.SetHeld(false);
         var hit = HitNode(canvasPoint);
@@ -98,6 +106,7 @@ public sealed class PointerInput(World world)
             _pressed.SetHeld(over == _pressed);
         if (over != _hovered)
         {
+            Changes++;
             _hovered?.SetHovered(false);
             _hovered = over;
             _hovered?.SetHovered(true);
@@ -107,6 +116,7 @@ public sealed class PointerInput(World world)
     public void Release(Vector2 canvasPoint)
     {
         Position = canvasPoint;
+        Changes++;
         if (_dragging != null)
         {
             _dragging.DragTo(canvasPoint);
@@ -132,8 +142,10 @@ public sealed class PointerInput(World world)
 
     public void TurnWheel(Vector2 canvasPoint, int notches)
     {
-        if (notches != 0)
-            WheelTurned?.Invoke(new WheelTurn(canvasPoint, notches, HitNode(canvasPoint)));
+        if (notches == 0)
+            return;
+        Changes++;
+        WheelTurned?.Invoke(new WheelTurn(canvasPoint, notches, HitNode(canvasPoint)));
     }
 
     /// <summary>The nearest handler of this kind on the node or above it; none when that one is switched off.</summary>

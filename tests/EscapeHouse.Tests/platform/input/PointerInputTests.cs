@@ -54,6 +54,22 @@ public class PointerInputTests
     }
 
     [Fact]
+    public void What_a_tap_changes_is_drawn_in_the_next_frame_whatever_the_redraw_interval()
+    {
+        var button = ButtonAt(Canvas(), "Button", 10, 10);
+        var image = button.Node.GetComponent<Image>()!;
+        button.AddListener(() => image.Color = EscapeHouse.Platform.Rgba.Black);
+        _host.Engine.Pacing.RedrawInterval = 3;
+        _host.Step(3 - (int)(_host.Engine.Time.FrameCount % 3));
+
+        _host.Tap("Canvas/Button");
+        _host.Step();
+
+        Assert.NotEqual(0, _host.Engine.Time.FrameCount % 3);
+        Assert.Contains(_host.Renderer.LastFrame, d => d.Colour == EscapeHouse.Platform.Rgba.Black);
+    }
+
+    [Fact]
     public void A_press_that_slides_off_the_button_does_not_tap()
     {
         var root = Canvas();
