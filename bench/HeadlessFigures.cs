@@ -1,4 +1,5 @@
 using EscapeHouse.Content;
+using EscapeHouse.Desktop;
 using EscapeHouse.Platform.Host;
 
 namespace EscapeHouse.Bench;
@@ -16,15 +17,25 @@ public sealed class HeadlessFigures(bool quick)
     public Sample CollectionsPer1000FramesInTransition { get; } = new();
     public Sample TapToChangedFrame { get; } = new();
 
+    // What the desktop draws each frame into: the headless host's recording keeps a copy of every
+    // frame that changed, which is the recording's cost, not the game's.
+    private readonly RecordedFrame _drawn = new();
+
     private int RestFrames => quick ? 120 : 1200;
     private int Transitions => quick ? 4 : 40;
     private int Taps => quick ? 3 : 12;
+    private const int WarmUpTurns = 2;
 
     public void Measure()
     {
         using var game = new HeadlessHouse();
-        // Every path a frame takes is compiled before it is counted.
+        // Every path a frame takes is compiled, and every list a turn fills has grown, before it is counted.
         game.Host.Step(120);
+        for (var i = 0; i < WarmUpTurns; i++)
+        {
+            game.Game.RightButtonClicked();
+            Slide(game);
+        }
         MeasureRest(game);
         MeasureTransitions(game);
         MeasureTaps(game);
@@ -32,7 +43,11 @@ public sealed class HeadlessFigures(bool quick)
 
     private void MeasureRest(HeadlessHouse game)
     {
-        var (bytes, collections) = Count(() => game.Host.Step(RestFrames));
+        var (bytes, collections) = Count(() =>
+        {
+            for (var i = 0; i < RestFrames; i++)
+                game.Frame(_drawn);
+        });
         BytesPerFrameAtRest.Add((double)bytes / RestFrames);
         CollectionsPer1000FramesAtRest.Add(collections * 1000.0 / RestFrames);
     }
@@ -43,21 +58,26 @@ public sealed class HeadlessFigures(bool quick)
         for (var i = 0; i < Transitions; i++)
         {
             game.Game.RightButtonClicked();
-            var (b, c) = Count(() =>
-            {
-                // The slide starts on the next frame and ends when the game stops animating.
-                do
-                {
-                    game.Host.Step();
-                    frames++;
-                }
-                while (game.Game.isAnimating);
-            });
+            var (b, c) = Count(() => frames += Slide(game));
             bytes += b;
             collections += c;
         }
         BytesPerFrameInTransition.Add((double)bytes / frames);
         CollectionsPer1000FramesInTransition.Add(collections * 1000.0 / frames);
+    }
+
+    /// <summary>The frames of a turn asked for, up to the one that ends the slide; answers how many.</summary>
+    private int Slide(HeadlessHouse game)
+    {
+        var frames = 0;
+        // The slide starts on the next frame and ends when the game stops animating.
+        do
+        {
+            game.Frame(_drawn);
+            frames++;
+        }
+        while (game.Game.isAnimating);
+        return frames;
     }
 
     /// <summary>

@@ -39,11 +39,19 @@ public sealed class HeadlessHouse : IDisposable
     /// One engine frame, drawn into the recording renderer whatever the redraw pacing says, so every
     /// frame measured costs a whole frame's work and not a third of one on average.
     /// </summary>
-    public void DrawnFrame()
+    public void DrawnFrame() => Frame(Host.Renderer, always: true);
+
+    /// <summary>
+    /// One engine frame drawn into <paramref name="target"/> when the redraw pacing asks for it (or
+    /// <paramref name="always"/>): the desktop's own list of draws, which keeps nothing of a frame
+    /// once the next is drawn, measures the game's work alone and not a recording's copies.
+    /// </summary>
+    public void Frame(IRenderer target, bool always = false)
     {
         var engine = Host.Engine;
         engine.Frame(HeadlessHost.FrameSeconds);
-        engine.Draw(Host.Renderer);
+        if (always || engine.ShouldDraw)
+            engine.Draw(target);
         engine.EndFrame();
     }
 

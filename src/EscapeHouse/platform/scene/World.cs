@@ -63,6 +63,8 @@ public sealed class World(Engine engine)
     /// <summary>A node was added, removed, moved, switched on or off, or given a component.</summary>
     internal void TreeChanged() => _treeVersion++;
 
+    private List<Component>? _spareAwakening = [];
+
     /// <summary>
     /// The components of active nodes in tree order, made again only after the tree changed, so a
     /// still scene walks its components without building anything. The lists are refilled in place
@@ -132,9 +134,16 @@ public sealed class World(Engine engine)
     {
         if (!node.ActiveInHierarchy)
             return;
-        foreach (var n in node.DepthFirst(includeInactive: false).ToArray())
-            foreach (var c in n.Components.ToArray())
-                Awake(c);
+        // The components are listed first, as a creation step may change the tree. The list is kept
+        // for the next time (the guard over the view goes on at every turn); a creation step that
+        // makes another node active meanwhile finds none kept and lists its own.
+        var components = _spareAwakening ?? [];
+        _spareAwakening = null;
+        Collect(node, components);
+        foreach (var c in components)
+            Awake(c);
+        components.Clear();
+        _spareAwakening = components;
     }
 
     /// <summary>Runs the scene-start step of every live component that has not had it yet.</summary>
