@@ -91,6 +91,8 @@ public sealed class Strings(IAssetSource assets, ILog log)
             foreach (var words in forms)
                 yield return Language.Pseudo ? PseudoLanguage.Of(words) : words;
         }
+        // The settings' language button says the language's name in itself ("日本語"), a word of no entry.
+        yield return Language.Name;
     }
 
     /// <summary>The words of the phrase in English, whatever the language: for the log, which is read by us.</summary>
