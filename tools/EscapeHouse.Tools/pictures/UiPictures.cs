@@ -55,9 +55,9 @@ public static class UiPictures
         yield return Ui("ending", 360, 640, c => Ending(c, PictureWords.EndingTitle, PictureWords.EndingText));
         yield return Ui("congratulation", 300, 300, c => Words(c, 300, 300, PictureWords.CongratulationTitle, PictureWords.CongratulationText));
         yield return Ui("review", 300, 220, c => Words(c, 300, 220, PictureWords.ReviewTitle, PictureWords.ReviewText));
-        yield return Ui("connection", 300, 200, c => Words(c, 300, 200, PictureWords.ConnectionTitle, PictureWords.ConnectionText));
+        yield return Ui("connection", 300, 200, c => Words(c, 300, 200, PictureWords.ConnectionTitle, PictureWords.ConnectionText, AboveThePanelsButtons));
         yield return Ui("credits", 300, 400, c => Words(c, 300, 400, PictureWords.CreditsTitle, PictureWords.CreditsText));
-        yield return Ui("hint_confirm", 300, 220, c => Words(c, 300, 220, PictureWords.HintConfirmTitle, PictureWords.HintConfirmText));
+        yield return Ui("hint_confirm", 300, 220, c => Words(c, 300, 220, PictureWords.HintConfirmTitle, PictureWords.HintConfirmText, AboveThePanelsButtons));
         yield return Ui("loading", 360, 640, c => Ending(c, PictureWords.Loading, ""));
         yield return Ui(AppIconName, 64, 64, AppIcon);
     }
@@ -201,12 +201,16 @@ public static class UiPictures
         TextLayout.Paragraph(c, line, Views.R(30, 190, 300, 100), 18, Palette.Paper);
     }
 
-    private static void Words(SKCanvas c, float w, float h, string title, string text)
+    /// <param name="wordsEnd">Where the words must end, above the buttons the scene lays on the panel; the panel's inner edge when it has none.</param>
+    private static void Words(SKCanvas c, float w, float h, string title, string text, float? wordsEnd = null)
     {
         PanelBox(c, w, h);
         Ink.Text(c, title, Views.R(20, 30, w - 40, 28), 24, PanelEdge);
-        TextLayout.Paragraph(c, text, Views.R(25, 66, w - 50, h - 86), 16, Palette.Paper);
+        TextLayout.Paragraph(c, text, Views.R(25, 66, w - 50, (wordsEnd ?? h - 20) - 66), 16, Palette.Paper);
     }
+
+    /// <summary>Where the buttons of a two-hundred-odd-unit panel begin (connection lost, the hint's offer), less a gap.</summary>
+    private const float AboveThePanelsButtons = 140;
 
     private static void Tutorial(SKCanvas c)
     {
