@@ -12,7 +12,7 @@ namespace EscapeHouse.Tests.Reliability;
 public sealed class ContentBrokenTests(ITestOutputHelper output)
 {
     [Fact]
-    public void EveryBrokenFileIsRefusedByTheCheckerOrHarmlessAndNeverStopsTheGameBare()
+    public void Every_broken_file_is_refused_by_the_checker_or_harmless_and_never_stops_the_game_bare()
     {
         var result = ContentBroken.Run(TestAssets.Game, ReliabilityPlan.Quick.BrokenContentCases, ReliabilityPlan.FuzzSeed, ReliabilityPlan.FuzzTimeout);
 

@@ -1,10 +1,12 @@
 using System.Text;
+using System.Text.RegularExpressions;
 using EscapeHouse.Platform.Assets;
 using EscapeHouse.Platform.Host;
 using EscapeHouse.Platform.Prefs;
 using EscapeHouse.Platform.Scene;
 using EscapeHouse.Sound;
 using EscapeHouse.Tests.Desktop;
+using EscapeHouse.Tests.Support;
 using EscapeHouse.Tools.Check;
 using SkiaSharp;
 
@@ -20,50 +22,53 @@ public sealed class BrokenGameFilesTests(GameCopy game) : IClassFixture<GameCopy
     private const string Title = "scenes/StartMenu.json";
     private const string Game = "scenes/MainGame.json";
     private const string TitlePicture = "pictures/ui/title.png";
+    /// <summary>Stands for the line and column of a file cut short, which fails wherever the cut falls.</summary>
+    private const string AnyPosition = "(line,col)";
+    private static readonly string TitleSprite = At(Title, $"\"Sprite\": \"{TitlePicture}\"");
 
     public void Dispose() => game.Restore();
 
-    /// <summary>Each break, and the start of the line the checker must print for it.</summary>
+    /// <summary>Each break, and the start of the line the checker must print for it (its position exact, or <see cref="AnyPosition"/>).</summary>
     private static readonly Dictionary<string, (Action<GameCopy> Break, string Problem)> Cases = new()
     {
-        ["the title scene cut short"] = (g => g.CutShort(Title, 0.5), $"{Title}: not valid JSON at line "),
-        ["the game scene with a stray comma"] = (g => g.Change(Game, "\"format\": 1,", "\"format\": 1,,"), $"{Game}: not valid JSON at line 2, column 14 "),
-        ["a part of the game scene not JSON"] = (g => g.Write("scenes/parts/Overlay.json", Encoding.UTF8.GetBytes("{ nodes ")), "scenes/parts/Overlay.json: not valid JSON at line 1, column 3 "),
-        ["a part of the game scene deleted"] = (g => g.Delete("scenes/parts/Hints.json"), $"{Game}: node \"\", field \"include\": no part file \"scenes/parts/Hints.json\""),
+        ["the title scene cut short"] = (g => g.CutShort(Title, 0.5), $"{Title}{AnyPosition}: not valid JSON ("),
+        ["the game scene with a stray comma"] = (g => g.Change(Game, "\"format\": 1,", "\"format\": 1,,"), $"{Game}(2,14): not valid JSON ("),
+        ["a part of the game scene not JSON"] = (g => g.Write("scenes/parts/Overlay.json", Encoding.UTF8.GetBytes("{ nodes ")), "scenes/parts/Overlay.json(1,3): not valid JSON ("),
+        ["a part of the game scene deleted"] = (g => g.Delete("scenes/parts/Hints.json"), $"{At(Game, "\"include\": \"scenes/parts/Hints.json\"")}: node \"\", field \"include\": no part file \"scenes/parts/Hints.json\""),
         ["an unknown component in a part"] = (g => g.Change("scenes/parts/Hints.json", "\"type\": \"HintButtonManager\"", "\"type\": \"HintButtonManagr\""),
-            "scenes/parts/Hints.json: node \"Canvas/Hints\", field \"components\": unknown component type \"HintButtonManagr\""),
+            $"{At("scenes/parts/Hints.json", "{ \"type\": \"HintButtonManager\"")}: node \"Canvas/Hints\", field \"components\": unknown component type \"HintButtonManagr\""),
         ["the title picture deleted"] = (g => g.Delete(TitlePicture),
-            $"{Title}: node \"StartUpMenuCanvas/TitlePicture\" component Image, field \"Sprite\": picture \"{TitlePicture}\" could not be loaded"),
+            $"{TitleSprite}: node \"StartUpMenuCanvas/TitlePicture\" component Image, field \"Sprite\": picture \"{TitlePicture}\" could not be loaded"),
         ["the title picture cut short"] = (g => g.CutShort(TitlePicture, 0.5), $"{TitlePicture}: does not decode whole"),
         ["a picture path out of the assets in the title"] = (g => g.Change(Title, $"\"{TitlePicture}\"", "\"../outside.png\""),
-            $"{Title}: node \"StartUpMenuCanvas/TitlePicture\" component Image, field \"Sprite\": picture \"../outside.png\" could not be loaded"),
+            $"{TitleSprite}: node \"StartUpMenuCanvas/TitlePicture\" component Image, field \"Sprite\": picture \"../outside.png\" could not be loaded"),
         ["an absolute picture path in the title"] = (g => g.Change(Title, $"\"{TitlePicture}\"", "\"/etc/passwd\""),
-            $"{Title}: node \"StartUpMenuCanvas/TitlePicture\" component Image, field \"Sprite\": picture \"/etc/passwd\" could not be loaded"),
+            $"{TitleSprite}: node \"StartUpMenuCanvas/TitlePicture\" component Image, field \"Sprite\": picture \"/etc/passwd\" could not be loaded"),
         ["a picture far larger than the game draws"] = (g => g.Write("pictures/ui/panel.png", Png(SpriteLibrary.MostSide + 1, 8)),
             $"pictures/ui/panel.png: is {SpriteLibrary.MostSide + 1} x 8 pixels; the game takes pictures of at most"),
         ["the font deleted"] = (g => g.Delete(HostAssets.Font), $"{HostAssets.Font}: the game's font is missing"),
         ["the font not a font"] = (g => g.CutShort(HostAssets.Font, 0.01), $"{HostAssets.Font}: is not a font the game can read"),
         ["the icon deleted"] = (g => g.Delete(HostAssets.Icon), $"{HostAssets.Icon}: the window's icon is missing"),
         ["the privacy page deleted"] = (g => g.Delete(EscapeHouse.Screens.StartUpMenuManager.PrivacyPage),
-            $"{Title}: node \"StartUpMenuCanvas\" component StartUpMenuManager, field \"PRIVACYURL\": the page \"{EscapeHouse.Screens.StartUpMenuManager.PrivacyPage}\" cannot be opened"),
+            $"{At(Title, "{ \"type\": \"StartUpMenuManager\"")}: node \"StartUpMenuCanvas\" component StartUpMenuManager, field \"PRIVACYURL\": the page \"{EscapeHouse.Screens.StartUpMenuManager.PrivacyPage}\" cannot be opened"),
         ["the marker of the assets folder deleted"] = (g => g.Delete("assets.json"), "assets.json: is missing: the game looks for its assets folder by it"),
-        ["the sound list not JSON"] = (g => g.CutShort("audio/audio.json", 0.5), "audio/audio.json: not valid JSON at line "),
+        ["the sound list not JSON"] = (g => g.CutShort("audio/audio.json", 0.5), $"audio/audio.json{AnyPosition}: not valid JSON ("),
         ["a sound of the list deleted"] = (g => g.Delete("sounds/music/MainLoop.wav"), "audio/audio.json: no sound file \"sounds/music/MainLoop.wav\""),
         ["a sound cut short"] = (g => g.CutShort("sounds/music/MainLoop.wav", 0.5), "sounds/music/MainLoop.wav: its \"data\" chunk runs past the end of the file"),
         ["a catalogue sound naming no group of the list"] = (g => g.Change("EscapeGames/SoundManagerObj.json", "\"FileName\": \"GotItem\"", "\"FileName\": \"GotItm\""),
-            "EscapeGames/SoundManagerObj.json: SoundManagerObj \"SoundManagerObj\", field \"SoundList[1].FileName\": the sound for GotItem names the group \"GotItm\""),
+            $"{At("EscapeGames/SoundManagerObj.json", "\"FileName\": \"GotItem\"")}: SoundManagerObj \"SoundManagerObj\", field \"SoundList[1].FileName\": the sound for GotItem names the group \"GotItm\""),
         ["a group the game plays by name missing from the list"] = (g => g.Change("audio/audio.json", $"\"{SoundGroups.PanelOpen}\":", "\"Menu-Open_003\":"),
             $"audio/audio.json: no sound group \"{SoundGroups.PanelOpen}\", which the game plays by name"),
         ["the ending's playlist missing from the list"] = (g => g.Change("audio/audio.json", $"\"{SoundGroups.EndMusic}\":", "\"EndLoop2\":"),
             $"audio/audio.json: no playlist \"{SoundGroups.EndMusic}\", which the game plays by name"),
-        ["an atlas not JSON"] = (g => g.CutShort("atlases/InputsAtlas.json", 0.5), "atlases/InputsAtlas.json: not valid JSON at line "),
+        ["an atlas not JSON"] = (g => g.CutShort("atlases/InputsAtlas.json", 0.5), $"atlases/InputsAtlas.json{AnyPosition}: not valid JSON ("),
         ["an atlas naming a missing picture"] = (g => g.Delete("pictures/devices/Animal/AnimalBase.png"),
-            "atlases/InputsAtlas.json: atlas, field \"sprites.AnimalBase\": \"pictures/devices/Animal/AnimalBase.png\" is missing"),
-        ["an animation not JSON"] = (g => g.CutShort("templates/animations/Grille.json", 0.5), "templates/animations/Grille.json: not valid JSON at line "),
+            $"{At("atlases/InputsAtlas.json", "\"AnimalBase\":")}: atlas, field \"sprites.AnimalBase\": \"pictures/devices/Animal/AnimalBase.png\" is missing"),
+        ["an animation not JSON"] = (g => g.CutShort("templates/animations/Grille.json", 0.5), $"templates/animations/Grille.json{AnyPosition}: not valid JSON ("),
         ["an animation frame deleted"] = (g => g.Delete("pictures/devices/Grille/Grille_Frame_2.png"),
-            "templates/animations/Grille.json: state \"AnimationStart\", field \"clip.tracks.frames\": picture \"pictures/devices/Grille/Grille_Frame_2.png\" could not be loaded"),
-        ["a device template not JSON"] = (g => g.CutShort("templates/devices/Boar.json", 0.5), "templates/devices/Boar.json: not valid JSON at line "),
-        ["a room of the house not JSON"] = (g => g.CutShort("house/walkway.json", 0.5), "house/walkway.json: not valid JSON at line "),
+            $"{At("templates/animations/Grille.json", "[ 1.2, \"pictures/devices/Grille/Grille_Frame_2.png\"")}: state \"AnimationStart\", field \"clip.tracks[0].frames[2]\": picture \"pictures/devices/Grille/Grille_Frame_2.png\" could not be loaded"),
+        ["a device template not JSON"] = (g => g.CutShort("templates/devices/Boar.json", 0.5), $"templates/devices/Boar.json{AnyPosition}: not valid JSON ("),
+        ["a room of the house not JSON"] = (g => g.CutShort("house/walkway.json", 0.5), $"house/walkway.json{AnyPosition}: not valid JSON ("),
         ["a Japanese picture with words in a letter no face has"] = (g => g.Change("lang/ja/pictures/figures.json", "\"読む順\":", "\"\\uE000\":"),
             "lang/ja/pictures/MainRoom1/MainRoom1_Living_Fire_LampOff.png: has words neither fonts/NotoSansCJKjp-EscapeHouse.otf nor DejaVu Sans has every letter of, which leave letters out: \"\uE000\""),
     };
@@ -88,7 +93,7 @@ public sealed class BrokenGameFilesTests(GameCopy game) : IClassFixture<GameCopy
         var (code, lines) = Check();
 
         Assert.Equal(CheckCommand.ProblemsFound, code);
-        Assert.True(lines.Any(line => line.StartsWith(problem, StringComparison.Ordinal)), string.Join('\n', lines));
+        Assert.True(lines.Any(line => Begins(line, problem)), string.Join('\n', lines));
     }
 
     /// <summary>The broken files the game meets on the way to the game scene, and the file its refusal names (a template, with the room that shows it).</summary>
@@ -119,9 +124,9 @@ public sealed class BrokenGameFilesTests(GameCopy game) : IClassFixture<GameCopy
     /// <summary>Broken files the real game meets at its title: whether it stops, and what it says (on standard error, or else in its log).</summary>
     public static TheoryData<string, bool, string> AtTheTitle => new()
     {
-        { "the title scene cut short", true, $"EscapeHouse cannot go on: {Title}: not valid JSON at line " },
-        { "the title picture deleted", true, $"EscapeHouse cannot go on: {Title}: node \"StartUpMenuCanvas/TitlePicture\"" },
-        { "a picture path out of the assets in the title", true, $"EscapeHouse cannot go on: {Title}: node \"StartUpMenuCanvas/TitlePicture\"" },
+        { "the title scene cut short", true, $"EscapeHouse cannot go on: {Title}{AnyPosition}: not valid JSON (" },
+        { "the title picture deleted", true, $"EscapeHouse cannot go on: {TitleSprite}: node \"StartUpMenuCanvas/TitlePicture\"" },
+        { "a picture path out of the assets in the title", true, $"EscapeHouse cannot go on: {TitleSprite}: node \"StartUpMenuCanvas/TitlePicture\"" },
         { "the title picture cut short", false, $"picture \"{TitlePicture}\" could not be decoded" },
         { "the font deleted", false, $"the font {HostAssets.Font} is missing" },
     };
@@ -139,7 +144,8 @@ public sealed class BrokenGameFilesTests(GameCopy game) : IClassFixture<GameCopy
         {
             Assert.Equal(1, outcome.ExitCode);
             // Standard error also carries the log's lines; the player's own is the one that starts with the game's name.
-            Assert.StartsWith(says, Assert.Single(outcome.Errors, line => line.StartsWith("EscapeHouse cannot go on", StringComparison.Ordinal)));
+            var said = Assert.Single(outcome.Errors, line => line.StartsWith("EscapeHouse cannot go on", StringComparison.Ordinal));
+            Assert.True(Begins(said, says), said);
             Assert.DoesNotContain(outcome.Errors, line => line.Contains("Exception", StringComparison.Ordinal));
         }
         else
@@ -148,6 +154,22 @@ public sealed class BrokenGameFilesTests(GameCopy game) : IClassFixture<GameCopy
             Assert.Contains(says, File.ReadAllText(Path.Combine(data, "game.log")));
         }
     }
+
+    /// <summary>
+    /// The file with the line and column where <paramref name="text"/> starts in the game's own copy
+    /// (any run of spaces and line breaks standing for any other), so the cases follow the files as they are edited.
+    /// </summary>
+    private static string At(string file, string text)
+    {
+        var written = TestAssets.Game.ReadText(file);
+        var found = Regex.Match(written, string.Join(@"\s*", text.Split(' ').Select(Regex.Escape)));
+        Assert.True(found.Success, $"{file} no longer holds {text}");
+        var lineStart = written.LastIndexOf('\n', found.Index) + 1;
+        return $"{file}({written[..found.Index].Count(c => c == '\n') + 1},{found.Index - lineStart + 1})";
+    }
+
+    private static bool Begins(string line, string start) =>
+        Regex.IsMatch(line, "^" + Regex.Escape(start).Replace(Regex.Escape(AnyPosition), @"\(\d+,\d+\)", StringComparison.Ordinal));
 
     private (int Code, string[] Lines) Check()
     {

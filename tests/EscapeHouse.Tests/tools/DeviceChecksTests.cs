@@ -9,9 +9,9 @@ namespace EscapeHouse.Tests.Tools;
 /// </summary>
 public sealed class DeviceChecksTests : IDisposable
 {
-    private const string Dial = "templates/dial.json: node \"Dial_Live\" component GeneralInputManager";
-    private const string Clock = "templates/clock.json: node \"Clock_Live\" component ClockInputManager";
-    private const string Flow = "templates/flow.json: node \"Flow_Live\" component GeneralFlowInputManager";
+    private const string Dial = "node \"Dial_Live\" component GeneralInputManager";
+    private const string Clock = "node \"Clock_Live\" component ClockInputManager";
+    private const string Flow = "node \"Flow_Live\" component GeneralFlowInputManager";
 
     private readonly AssetsCopy _assets = new(TestAssets.FixturePath("check/devices"));
 
@@ -31,111 +31,111 @@ public sealed class DeviceChecksTests : IDisposable
         // Nodes a lock looks up.
         {
             "templates/dial.json", "\"name\": \"Digit1\"", "\"name\": \"Digit9\"",
-            $"{Dial}, field \"DigitNum\": no node \"Canvas/BaseImage/Digit1\" for digit window 1"
+            $"templates/dial.json(6,62): {Dial}, field \"DigitNum\": no node \"Canvas/BaseImage/Digit1\" for digit window 1"
         },
         {
             "templates/dial.json", "{ \"name\": \"Button0\", \"components\": [{ \"type\": \"Image\" }, { \"type\": \"Button\" }] }", "{ \"name\": \"Button0\", \"components\": [{ \"type\": \"Image\" }] }",
-            $"{Dial}, field \"DigitNum\": the node \"Canvas/BaseImage/Button0\" (the button of digit 0) has no Button"
+            $"templates/dial.json(6,62): {Dial}, field \"DigitNum\": the node \"Canvas/BaseImage/Button0\" (the button of digit 0) has no Button"
         },
         {
             "templates/flow.json", "\"name\": \"LightImage\"", "\"name\": \"Lights\"",
-            $"{Flow}: no node \"Canvas/BaseImage/LightImage\" for the light indicator"
+            $"templates/flow.json(6,7): {Flow}: no node \"Canvas/BaseImage/LightImage\" for the light indicator"
         },
         {
             "templates/anim.json", "\"name\": \"Image\"", "\"name\": \"Picture\"",
-            "templates/anim.json: node \"Anim_Live\" component AnimationViewController: no node \"Canvas/Image\" for the animator that plays the scene"
+            "templates/anim.json(5,20): node \"Anim_Live\" component AnimationViewController: no node \"Canvas/Image\" for the animator that plays the scene"
         },
         // Pictures a lock takes from its atlas.
         {
             "atlases/InputsAtlas.json", "\"Dial_1_1\": \"pictures/p.png\",", "",
-            $"{Dial}, field \"IndexFigureCount\": no sprite \"Dial_1_1\" in \"atlases/InputsAtlas.json\" for digit 1, picture 1"
+            $"templates/dial.json(6,77): {Dial}, field \"IndexFigureCount\": no sprite \"Dial_1_1\" in \"atlases/InputsAtlas.json\" for digit 1, picture 1"
         },
         {
             "atlases/InputsAtlas.json", "\"Dial_0_1\": \"pictures/p.png\"", "\"Dial_0_1\": \"pictures/p2.png\"",
-            $"{Dial}, field \"IndexFigureCount\": sprite \"Dial_0_1\" of \"atlases/InputsAtlas.json\" names a picture that is missing or not a PNG"
+            $"templates/dial.json(6,77): {Dial}, field \"IndexFigureCount\": sprite \"Dial_0_1\" of \"atlases/InputsAtlas.json\" names a picture that is missing or not a PNG"
         },
         {
             "atlases/ResourcesAtlas.json", "\"sprites\"", "\"pictures\"",
-            $"{Clock}: its atlas \"atlases/ResourcesAtlas.json\" holds no pictures or cannot be read"
+            $"templates/clock.json(6,7): {Clock}: its atlas \"atlases/ResourcesAtlas.json\" holds no pictures or cannot be read"
         },
         // A sequence lock shows a light picture for every count of presses from none to its answer's length.
         {
             "templates/flow.json", "\"AnsList\": [1, 0]", "\"AnsList\": [1, 0, 1]",
-            $"{Flow}, field \"AnsList\": no sprite \"Flow_Light_3\" in \"atlases/InputsAtlas.json\" for the light shown after 3 of 3 presses"
+            $"templates/flow.json(6,81): {Flow}, field \"AnsList\": no sprite \"Flow_Light_3\" in \"atlases/InputsAtlas.json\" for the light shown after 3 of 3 presses"
         },
         // Answers a player can enter.
         {
             "templates/dial.json", "\"AnsList\": [1, 0]", "\"AnsList\": [1]",
-            $"{Dial}, field \"AnsList\": holds 1 of the 2 answers its digits need"
+            $"templates/dial.json(6,100): {Dial}, field \"AnsList\": holds 1 of the 2 answers its digits need"
         },
         {
             "templates/dial.json", "\"AnsList\": [1, 0]", "\"AnsList\": [1, 2]",
-            $"{Dial}, field \"AnsList\": digit 1 can never show 2: its values run from 0 to 1"
+            $"templates/dial.json(6,100): {Dial}, field \"AnsList\": digit 1 can never show 2: its values run from 0 to 1"
         },
         {
             "templates/flow.json", "\"AnsList\": [1, 0]", "\"AnsList\": [1, 2]",
-            $"{Flow}, field \"AnsList\": asks for button 2, but the lock has buttons 0 to 1"
+            $"templates/flow.json(6,81): {Flow}, field \"AnsList\": asks for button 2, but the lock has buttons 0 to 1"
         },
         {
             "templates/flow.json", "\"AnsList\": [1, 0]", "\"AnsList\": []",
-            $"{Flow}, field \"AnsList\": is empty: the lock would open on enter alone, or never"
+            $"templates/flow.json(6,81): {Flow}, field \"AnsList\": is empty: the lock would open on enter alone, or never"
         },
         // The clock's time.
         {
             "templates/clock.json", "\"DigitNum\": 4", "\"DigitNum\": 3",
-            $"{Clock}, field \"DigitNum\": is 3, but the time needs 4 windows"
+            $"templates/clock.json(6,61): {Clock}, field \"DigitNum\": is 3, but the time needs 4 windows"
         },
         {
             "templates/clock.json", "\"IndexFigureCount\": 11", "\"IndexFigureCount\": 10",
-            $"{Clock}, field \"IndexFigureCount\": is 10, but the time needs 11 pictures a window (picture 0 blank, picture d + 1 for the digit d)"
+            $"templates/clock.json(6,76): {Clock}, field \"IndexFigureCount\": is 10, but the time needs 11 pictures a window (picture 0 blank, picture d + 1 for the digit d)"
         },
         {
             "templates/clock.json", "\"RelatedGameFlag\": \"SpeakerInputCleared\"", "\"RelatedGameFlag\": \"LocalFlag2\"",
-            $"{Clock}, field \"RelatedGameFlag\": is the LocalFlag2 redirect, but a clock has no second local flag: it would add that value's bit to the main flags"
+            $"templates/clock.json(7,9): {Clock}, field \"RelatedGameFlag\": is the LocalFlag2 redirect, but a clock has no second local flag: it would add that value's bit to the main flags"
         },
         // The flag solving sets.
         {
             "templates/dial.json", "\"RelatedGameFlag\": \"BoarInputCleared\"", "\"RelatedGameFlag\": \"NONE\"",
-            $"{Dial}, field \"RelatedGameFlag\": is NONE, which every game holds from its start: the lock counts as solved and takes no input"
+            $"templates/dial.json(7,9): {Dial}, field \"RelatedGameFlag\": is NONE, which every game holds from its start: the lock counts as solved and takes no input"
         },
         {
             "templates/flow.json", "\"LocalFlag\": \"GotCrowbar\"", "\"LocalFlag\": \"NONE\"",
-            $"{Flow}, field \"LocalFlag\": is NONE, but RelatedGameFlag sends the lock's flag to it: solving the lock would change nothing"
+            $"templates/flow.json(7,41): {Flow}, field \"LocalFlag\": is NONE, but RelatedGameFlag sends the lock's flag to it: solving the lock would change nothing"
         },
         // Parts handed over in settings.
         {
             "templates/switch.json", "\"LightImage2\": \"Switch_Live/Canvas/Lamp2\",", "",
-            "templates/switch.json: node \"Switch_Live\" component StairButtonManager, field \"LightImage2\": is not set: the pillow's lamp"
+            "templates/switch.json(6,7): node \"Switch_Live\" component StairButtonManager, field \"LightImage2\": is not set: the pillow's lamp"
         },
         {
             "templates/memo.json", "\"fov\": \"Hall_Door\", ", "",
-            "templates/memo.json: node \"Memo_Live\" component OwlMemoButtonMan, field \"fov\": is not set: the button leads nowhere"
+            "templates/memo.json(5,20): node \"Memo_Live\" component OwlMemoButtonMan, field \"fov\": is not set: the button leads nowhere"
         },
         {
             "templates/place.json", "\"ItemIDList\": [\"LuckyCat1\", \"LuckyCat2\"]", "\"ItemIDList\": [\"LuckyCat1\"]",
-            "templates/place.json: node \"Place_Live\" component GeneralMultiFlagView, field \"ItemIDList\": names 1 items, but ImageList has 2 spots"
+            "templates/place.json(7,78): node \"Place_Live\" component GeneralMultiFlagView, field \"ItemIDList\": names 1 items, but ImageList has 2 spots"
         },
         {
             "templates/place.json", "\"PlaceButton\": \"Place_Live/Canvas/Place\"", "\"NextFOV\": \"Hall_Door\"",
-            "templates/place.json: node \"Place_Live\" component GeneralMultiFlagView, field \"PlaceButton\": is not set and there are no TakeButtons: nothing can be placed or taken"
+            "templates/place.json(6,7): node \"Place_Live\" component GeneralMultiFlagView, field \"PlaceButton\": is not set and there are no TakeButtons: nothing can be placed or taken"
         },
         // The animation's states.
         {
             "animations/anim.json", "\"next\": \"AnimationEnd\", ", "",
-            "templates/anim.json: node \"Anim_Live\" component AnimationViewController: in the controller \"animations/anim.json\", \"AnimationStart\" never passes on to \"AnimationEnd\""
+            "templates/anim.json(5,20): node \"Anim_Live\" component AnimationViewController: in the controller \"animations/anim.json\", \"AnimationStart\" never passes on to \"AnimationEnd\""
         },
         {
             "animations/anim.json", "{ \"name\": \"IdleState\" },", "",
-            "templates/anim.json: node \"Anim_Live\" component AnimationViewController: the controller \"animations/anim.json\" has no state \"IdleState\""
+            "templates/anim.json(5,20): node \"Anim_Live\" component AnimationViewController: the controller \"animations/anim.json\" has no state \"IdleState\""
         },
         // Settings the game could not bind when it builds the live view.
         {
             "templates/dial.json", "\"NextFOV\": \"Hall_Door\"", "\"NextFOV\": \"Hall_Dor\"",
-            $"{Dial}, field \"NextFOV\": no FOV named \"Hall_Dor\""
+            $"templates/dial.json(7,69): {Dial}, field \"NextFOV\": no FOV named \"Hall_Dor\""
         },
         {
             "templates/switch.json", "\"SwitchButton\": \"Switch_Live/Canvas/Switch\"", "\"SwitchButton\": \"Switch_Live/Canvas/Swich\"",
-            "templates/switch.json: node \"Switch_Live\" component StairButtonManager, field \"SwitchButton\": no node at \"Switch_Live/Canvas/Swich\""
+            "templates/switch.json(7,9): node \"Switch_Live\" component StairButtonManager, field \"SwitchButton\": no node at \"Switch_Live/Canvas/Swich\""
         },
     };
 
@@ -161,8 +161,8 @@ public sealed class DeviceChecksTests : IDisposable
         Assert.Equal(CheckCommand.ProblemsFound, code);
         Assert.Equal(
             [
-                $"{Dial}: its atlas \"atlases/InputsAtlas.json\" is missing",
-                $"{Flow}: its atlas \"atlases/InputsAtlas.json\" is missing",
+                $"templates/dial.json(6,7): {Dial}: its atlas \"atlases/InputsAtlas.json\" is missing",
+                $"templates/flow.json(6,7): {Flow}: its atlas \"atlases/InputsAtlas.json\" is missing",
                 "content check: 2 problem(s)",
             ],
             lines);

@@ -40,7 +40,7 @@ public sealed class HouseExplorerTests
                 "ending reachable: yes",
                 "dead ends: 1",
                 "states: 6",
-                "house/house.json: House \"house\": 1 dead end(s), plays from which the ending can no longer be reached; the shortest play into one:",
+                "house/house.json(7,5): House \"house\": 1 dead end(s), plays from which the ending can no longer be reached; the shortest play into one:",
                 "    1. tap ActionPoints[0] (GotItem) of View \"Hall_Bench_Spanner\"",
                 "    2. tap ActionPoints[0] (CheckItem) of View \"Hall_Door_Boarded\" with Spanner",
                 "    and then holds nothing",
@@ -60,9 +60,9 @@ public sealed class HouseExplorerTests
                 "ending reachable: yes",
                 "dead ends: 0",
                 "states: 2",
-                "house/house.json: View \"Hall_Cupboard_Open\": no play from a new game shows this view",
-                "house/house.json: View \"Hall_Cupboard_Open\", field \"ActionPoints[0]\": no play from a new game can tap this point",
-                "EscapeGames/ItemInventory.json: ItemInventory \"ItemInventory\", field \"InventoryItemList[0]\": no play from a new game ever holds BathKey",
+                "house/house.json(23,5): View \"Hall_Cupboard_Open\": no play from a new game shows this view",
+                "house/house.json(27,9): View \"Hall_Cupboard_Open\", field \"ActionPoints[0]\": no play from a new game can tap this point",
+                "EscapeGames/ItemInventory.json(6,9): ItemInventory \"ItemInventory\", field \"InventoryItemList[0]\": no play from a new game ever holds BathKey",
                 "exploration: 3 problem(s)",
             ],
             lines);
@@ -79,7 +79,7 @@ public sealed class HouseExplorerTests
                 "ending reachable: no",
                 "dead ends: unknown",
                 "states: 3 (stopped at the limit)",
-                "house/house.json: House \"house\": more than 3 states: the exploration stopped before every play was tried",
+                "house/house.json(6,5): House \"house\": more than 3 states: the exploration stopped before every play was tried",
                 "exploration: 1 problem(s)",
             ],
             lines);
@@ -125,7 +125,7 @@ public sealed class HouseExplorerTests
         Assert.Equal(CheckCommand.ProblemsFound, code);
         Assert.Equal("ending reachable: yes", lines[1]);
         Assert.NotEqual("dead ends: 0", lines[2]);
-        var trap = Assert.Single(lines, l => l.StartsWith("house/house.json: House \"house\": ", StringComparison.Ordinal));
+        var trap = Assert.Single(lines, l => l.StartsWith("house/house.json(6,5): House \"house\": ", StringComparison.Ordinal));
         Assert.Contains("dead end(s), plays from which the ending can no longer be reached", trap);
         // The shortest play into the trap ends with the spanner used on the grille's bolts.
         Assert.Equal("tap ActionPoints[0] (CheckItem) of View \"MainRoom1_Doors_Grille_Bolted\" with Spanner", lines[^3].Split(". ", 2)[1]);

@@ -22,5 +22,5 @@ public sealed class AssetFilesExistCheck : IContentCheck
     }
 
     private static ContentProblem Problem(AssetReference reference, string message) =>
-        new(reference.Place.File, reference.Place.Record, reference.Field, message);
+        ContentProblem.At(reference.Place, reference.Field, message);
 }

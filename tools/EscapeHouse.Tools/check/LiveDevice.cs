@@ -15,5 +15,5 @@ public sealed record LiveDevice(View View, string Template, Component Device)
 
     /// <summary>A fault of this device, printed at its template and its component, as a failed setting would be.</summary>
     public ContentProblem Problem(string field, string message) =>
-        new(Template, $"node \"{Device.Node.Path}\" component {Device.GetType().Name}", field, message);
+        ContentProblem.At(Device.Written ?? JsonPlace.Named(Template), $"node \"{Device.Node.Path}\" component {Device.GetType().Name}", field, message);
 }

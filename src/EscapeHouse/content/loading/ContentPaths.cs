@@ -1,5 +1,4 @@
 using EscapeHouse.Platform.Assets;
-using EscapeHouse.Platform.Scene;
 
 namespace EscapeHouse.Content.Loading;
 
@@ -20,7 +19,7 @@ public static class ContentPaths
     public static string AssetName(string assetPath) => Path.GetFileNameWithoutExtension(FileOf(assetPath));
 
     /// <summary>Checks a path written in a content file, so a file cannot point outside the assets folder.</summary>
-    internal static string Normalise(string path, string file, string field, string record = "")
+    internal static string Normalise(string path, RecordPlace place, string field)
     {
         try
         {
@@ -28,7 +27,7 @@ public static class ContentPaths
         }
         catch (ArgumentException e)
         {
-            throw new AssetException(file, record, field, e.Message);
+            throw place.Fault(field, e.Message);
         }
     }
 }

@@ -1,5 +1,3 @@
-using EscapeHouse.Platform.Scene;
-
 namespace EscapeHouse.Content.Loading;
 
 /// <summary>Collects the records of a set while its files are read, then links references by name.</summary>
@@ -31,7 +29,7 @@ internal sealed class ContentSetBuilder
     {
         var key = (record.GetType(), record.name);
         if (_byName.TryGetValue(key, out var earlier))
-            throw new AssetException(place.File, place.Record, place.FieldPrefix, $"a {record.GetType().Name} of this name is already written in {_places[earlier].File}");
+            throw place.Fault("", $"a {record.GetType().Name} of this name is already written in {_places[earlier].File}");
         _byName[key] = record;
         if (named)
             _named[key] = record;
@@ -48,7 +46,7 @@ internal sealed class ContentSetBuilder
         foreach (var p in _pending)
         {
             if (!_named.TryGetValue((p.TargetType, p.TargetName), out var target))
-                throw new AssetException(p.Place.File, p.Place.Record, p.Field, $"no {p.TargetType.Name} named \"{p.TargetName}\"");
+                throw p.Place.Fault(p.Field, $"no {p.TargetType.Name} named \"{p.TargetName}\"");
             p.Assign(target);
         }
         return new ContentSet(rootFile, _files, _records, _named, _places, _assetReferences);

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using EscapeHouse.Platform.Scene;
 
 namespace EscapeHouse.Content.Loading;
 
@@ -15,7 +14,7 @@ internal static class JsonObjects
         foreach (var p in obj.EnumerateObject())
         {
             if (!seen.Add(p.Name))
-                throw new AssetException(place.File, place.Record, place.FieldPath(field.Length == 0 ? p.Name : $"{field}.{p.Name}"), "key written twice");
+                throw place.Fault(field.Length == 0 ? p.Name : $"{field}.{p.Name}", "key written twice");
             yield return p;
         }
     }

@@ -15,11 +15,12 @@ internal sealed class RecordReader(ContentSetBuilder builder, SpriteLibrary spri
 {
     private const string NameKey = "name";
 
-    public void ReadNamed(RecordKind kind, string name, JsonElement value, string file)
+    /// <param name="written">Where the record's object is in its file.</param>
+    public void ReadNamed(RecordKind kind, string name, JsonElement value, JsonPlace written)
     {
-        var place = new RecordPlace(file, kind.Type.Name, name, "");
+        var place = new RecordPlace(written, kind.Type.Name, name, "");
         if (value.ValueKind != JsonValueKind.Object)
-            throw new AssetException(file, place.Record, "", "expected an object of fields");
+            throw place.Fault("", "expected an object of fields");
         var record = kind.Create(name);
         builder.Add(record, place, named: true);
         Populate(kind, record, value, place, inline: false);
@@ -33,8 +34,8 @@ internal sealed class RecordReader(ContentSetBuilder builder, SpriteLibrary spri
         if (named)
         {
             if (nameValue.ValueKind != JsonValueKind.String || nameValue.GetString()!.Length == 0)
-                throw new AssetException(owner.File, owner.Record, $"{path}.{NameKey}", "expected a record name");
-            place = new RecordPlace(owner.File, kind.Type.Name, nameValue.GetString()!, "");
+                throw owner.Fault($"{field}.{NameKey}", "expected a record name");
+            place = new RecordPlace(owner.Written.Field(path), kind.Type.Name, nameValue.GetString()!, "");
         }
         else
         {
@@ -54,7 +55,7 @@ internal sealed class RecordReader(ContentSetBuilder builder, SpriteLibrary spri
             if (inline && p.Name == NameKey)
                 continue;
             var field = kind.Field(p.Name)
-                ?? throw new AssetException(place.File, place.Record, place.FieldPath(p.Name), $"unknown key (not a field of {kind.Type.Name})");
+                ?? throw place.Fault(p.Name, $"unknown key (not a field of {kind.Type.Name})");
             Read(field.Shape, p.Value, place, p.Name, field.Info.GetValue(record), v => field.Info.SetValue(record, v));
         }
     }
@@ -62,11 +63,10 @@ internal sealed class RecordReader(ContentSetBuilder builder, SpriteLibrary spri
     /// <param name="current">What the field holds before it is read: a list field is filled in place.</param>
     private void Read(NullabilityInfo shape, JsonElement v, RecordPlace place, string field, object? current, Action<object?> assign)
     {
-        var path = place.FieldPath(field);
         if (v.ValueKind == JsonValueKind.Null)
         {
             if (shape.ReadState != NullabilityState.Nullable)
-                throw Fail(place, path, "must not be null");
+                throw place.Fault(field, "must not be null");
             assign(null);
             return;
         }
@@ -74,9 +74,9 @@ internal sealed class RecordReader(ContentSetBuilder builder, SpriteLibrary spri
         if (RecordKinds.IsRecord(type))
             ReadRecord(type, v, place, field, assign);
         else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-            ReadList(current as IList ?? throw ListNotMade(place, path), shape.GenericTypeArguments[0], v, place, field);
+            ReadList(current as IList ?? throw ListNotMade(place, field), shape.GenericTypeArguments[0], v, place, field);
         else
-            assign(ReadValue(type, v, place, path));
+            assign(ReadValue(type, v, place, field));
     }
 
     private void ReadRecord(Type type, JsonElement v, RecordPlace place, string field, Action<object?> assign)
@@ -84,20 +84,20 @@ internal sealed class RecordReader(ContentSetBuilder builder, SpriteLibrary spri
         switch (v.ValueKind)
         {
             case JsonValueKind.String:
-                builder.AddPending(new PendingReference(type, v.GetString()!, place, place.FieldPath(field), assign));
+                builder.AddPending(new PendingReference(type, v.GetString()!, place, field, assign));
                 break;
             case JsonValueKind.Object:
                 assign(ReadInline(RecordKinds.Of(type), v, place, field));
                 break;
             default:
-                throw Fail(place, place.FieldPath(field), $"expected the name of a {type.Name} or a {type.Name} written in place");
+                throw place.Fault(field, $"expected the name of a {type.Name} or a {type.Name} written in place");
         }
     }
 
     private void ReadList(IList list, NullabilityInfo elementShape, JsonElement v, RecordPlace place, string field)
     {
         if (v.ValueKind != JsonValueKind.Array)
-            throw Fail(place, place.FieldPath(field), "expected a list");
+            throw place.Fault(field, "expected a list");
         list.Clear();
         var i = 0;
         foreach (var entry in v.EnumerateArray())
@@ -111,10 +111,10 @@ internal sealed class RecordReader(ContentSetBuilder builder, SpriteLibrary spri
     /// A list field is filled in the list its record starts with: a package compiled ahead of time
     /// cannot make a list of a type its code never makes.
     /// </summary>
-    private static InvalidOperationException ListNotMade(RecordPlace place, string path) =>
-        new($"list fields of content records start as an empty list, = [] ({place.Kind}.{path})");
+    private static InvalidOperationException ListNotMade(RecordPlace place, string field) =>
+        new($"list fields of content records start as an empty list, = [] ({place.Kind}.{place.FieldPath(field)})");
 
-    private object? ReadValue(Type type, JsonElement v, RecordPlace place, string path)
+    private object? ReadValue(Type type, JsonElement v, RecordPlace place, string field)
     {
         if (JsonValues.Reads(type))
         {
@@ -124,38 +124,35 @@ internal sealed class RecordReader(ContentSetBuilder builder, SpriteLibrary spri
             }
             catch (FormatException e)
             {
-                throw Fail(place, path, e.Message);
+                throw place.Fault(field, e.Message);
             }
         }
         if (type == typeof(Sprite))
-            return sprites.Get(AssetPathOf(typeof(Sprite), v, place, path));
+            return sprites.Get(AssetPathOf(typeof(Sprite), v, place, field));
         if (type == typeof(NodeTemplate))
-            return ReadTemplate(v, place, path);
-        throw new InvalidOperationException($"{type.Name} fields of content records cannot be read from a file ({place.Kind}.{path})");
+            return ReadTemplate(v, place, field);
+        throw new InvalidOperationException($"{type.Name} fields of content records cannot be read from a file ({place.Kind}.{place.FieldPath(field)})");
     }
 
-    private string AssetPathOf(Type assetType, JsonElement v, RecordPlace place, string path)
+    private string AssetPathOf(Type assetType, JsonElement v, RecordPlace place, string field)
     {
         if (v.ValueKind != JsonValueKind.String)
-            throw Fail(place, path, "expected an asset path");
-        var assetPath = ContentPaths.Normalise(v.GetString()!, place.File, path, place.Record);
-        builder.AddAssetReference(new AssetReference(place, path, assetPath, assetType));
+            throw place.Fault(field, "expected an asset path");
+        var assetPath = ContentPaths.Normalise(v.GetString()!, place, field);
+        builder.AddAssetReference(new AssetReference(place, field, assetPath, assetType));
         return assetPath;
     }
 
-    private NodeTemplate ReadTemplate(JsonElement v, RecordPlace place, string path)
+    private NodeTemplate ReadTemplate(JsonElement v, RecordPlace place, string field)
     {
-        var assetPath = AssetPathOf(typeof(NodeTemplate), v, place, path);
+        var assetPath = AssetPathOf(typeof(NodeTemplate), v, place, field);
         try
         {
             return templates(assetPath);
         }
         catch (AssetException e)
         {
-            throw Fail(place, path, $"template \"{assetPath}\" cannot be used ({e.Message})");
+            throw place.Fault(field, $"template \"{assetPath}\" cannot be used ({e.Message})");
         }
     }
-
-    private static AssetException Fail(RecordPlace place, string path, string problem) =>
-        new(place.File, place.Record, path, problem);
 }

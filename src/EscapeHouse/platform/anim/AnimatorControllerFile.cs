@@ -19,19 +19,20 @@ public static class AnimatorControllerFile
         {
             using var doc = JsonFile.Parse(file, text);
             var root = doc.RootElement;
-            FormatVersion.Check(root, file);
-            var states = new List<AnimatorState>();
-            foreach (var s in Required(root, "states", file, "controller").EnumerateArray())
+            FormatVersion.Check(doc);
+            var states = new List<(AnimatorState State, JsonPlace Written)>();
+            foreach (var s in Required(root, "states", doc.Top, "controller").EnumerateArray())
             {
-                var name = Required(s, "name", file, "state").GetString() ?? "";
+                var written = doc.Top.Member("states").Item(states.Count);
+                var name = Required(s, "name", written, "state").GetString() ?? "";
                 var record = $"state \"{name}\"";
-                var clip = s.TryGetProperty("clip", out var c) ? ParseClip(c, name, file, record, sprites) : null;
+                var clip = s.TryGetProperty("clip", out var c) ? ParseClip(c, name, written, record, sprites) : null;
                 var next = s.TryGetProperty("next", out var n) ? n.GetString() : null;
-                states.Add(new AnimatorState(name, clip, next));
+                states.Add((new AnimatorState(name, clip, next), written));
             }
-            foreach (var s in states.Where(s => s.Next != null && states.All(o => o.Name != s.Next)))
-                throw new AssetException(file, $"state \"{s.Name}\"", "next", $"no state named \"{s.Next}\"");
-            return new AnimatorController(file, states);
+            foreach (var (s, written) in states.Where(s => s.State.Next != null && states.All(o => o.State.Name != s.State.Next)))
+                throw written.Fault($"state \"{s.Name}\"", "next", $"no state named \"{s.Next}\"");
+            return new AnimatorController(file, [.. states.Select(s => s.State)]);
         }
         catch (Exception e) when (e is InvalidOperationException or FormatException or IndexOutOfRangeException or ArgumentException)
         {
@@ -39,26 +40,28 @@ public static class AnimatorControllerFile
         }
     }
 
-    private static AnimationClip ParseClip(JsonElement c, string name, string file, string record, SpriteLibrary sprites)
+    private static AnimationClip ParseClip(JsonElement c, string name, JsonPlace state, string record, SpriteLibrary sprites)
     {
         var tracks = new List<ClipTrack>();
         if (c.TryGetProperty("tracks", out var list))
-            foreach (var t in list.EnumerateArray())
+            foreach (var (t, i) in list.EnumerateArray().Select((t, i) => (t, i)))
             {
+                var field = $"clip.tracks[{i}]";
                 var path = t.TryGetProperty("path", out var p) ? p.GetString() ?? "" : "";
                 if (t.TryGetProperty("frames", out var frames))
-                    tracks.Add(new SpriteFramesTrack(path, [.. frames.EnumerateArray().Select(k => (k[0].GetSingle(), Picture(k[1].GetString()!, file, record, sprites)))]));
+                    tracks.Add(new SpriteFramesTrack(path, [.. frames.EnumerateArray()
+                        .Select((k, f) => (k[0].GetSingle(), Picture(k[1].GetString()!, state, record, $"{field}.frames[{f}]", sprites)))]));
                 else if (t.TryGetProperty("alpha", out var alpha))
                     tracks.Add(new AlphaTrack(path, [.. alpha.EnumerateArray().Select(k => (k[0].GetSingle(), k[1].GetSingle()))]));
                 else
-                    throw new AssetException(file, record, "clip.tracks", "a track needs \"frames\" or \"alpha\"");
+                    throw state.Fault(record, field, "a track needs \"frames\" or \"alpha\"");
             }
-        return new AnimationClip(name, Required(c, "length", file, record).GetSingle(), tracks);
+        return new AnimationClip(name, Required(c, "length", state.Member("clip"), record).GetSingle(), tracks);
     }
 
-    private static Sprite Picture(string path, string file, string record, SpriteLibrary sprites) =>
-        sprites.Get(path) ?? throw new AssetException(file, record, "clip.tracks.frames", $"picture \"{path}\" could not be loaded");
+    private static Sprite Picture(string path, JsonPlace state, string record, string field, SpriteLibrary sprites) =>
+        sprites.Get(path) ?? throw state.Fault(record, field, $"picture \"{path}\" could not be loaded");
 
-    private static JsonElement Required(JsonElement e, string key, string file, string record) =>
-        e.TryGetProperty(key, out var v) ? v : throw new AssetException(file, record, key, "missing");
+    private static JsonElement Required(JsonElement e, string key, JsonPlace written, string record) =>
+        e.TryGetProperty(key, out var v) ? v : throw written.Fault(record, key, "missing");
 }

@@ -55,13 +55,13 @@ public sealed class SpriteAtlas
             if (!assets.Exists(file))
                 throw new AssetException(file, "atlas", "", "file not found");
             using var doc = JsonFile.Read(assets, file);
-            FormatVersion.Check(doc.RootElement, file);
+            FormatVersion.Check(doc);
             if (!doc.RootElement.TryGetProperty("sprites", out var sprites) || sprites.ValueKind != JsonValueKind.Object)
-                throw new AssetException(file, "atlas", "sprites", "expected an object of sprite names and picture paths");
+                throw doc.Top.Fault("atlas", "sprites", "expected an object of sprite names and picture paths");
             var paths = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var p in sprites.EnumerateObject())
                 paths[p.Name] = p.Value.GetString()
-                    ?? throw new AssetException(file, "atlas", $"sprites.{p.Name}", "expected a picture path");
+                    ?? throw doc.Top.Fault("atlas", $"sprites.{p.Name}", "expected a picture path");
             return new SpriteAtlas(atlasName, paths, pictures);
         }
         catch (Exception e) when (e is AssetException or InvalidOperationException)

@@ -144,9 +144,9 @@ public sealed class AudioPackage
         try
         {
             using var doc = Scene.JsonFile.Read(assets, ManifestPath);
-            Scene.FormatVersion.Check(doc.RootElement, ManifestPath);
-            Read(doc.RootElement, "groups", _groups);
-            Read(doc.RootElement, "playlists", _playlists);
+            Scene.FormatVersion.Check(doc);
+            Read(doc, "groups", _groups);
+            Read(doc, "playlists", _playlists);
         }
         catch (Scene.AssetException e)
         {
@@ -154,27 +154,28 @@ public sealed class AudioPackage
         }
     }
 
-    private static void Read(JsonElement root, string key, Dictionary<string, string[]> into)
+    private static void Read(Scene.ParsedJsonFile manifest, string key, Dictionary<string, string[]> into)
     {
-        if (!root.TryGetProperty(key, out var section))
+        if (!manifest.RootElement.TryGetProperty(key, out var section))
             return;
         if (section.ValueKind != JsonValueKind.Object)
-            throw new Scene.AssetException(ManifestPath, "", key, "expected an object of lists of sound files by name");
+            throw manifest.Top.Fault("", key, "expected an object of lists of sound files by name");
         foreach (var p in section.EnumerateObject())
-            into[p.Name] = [.. Scene.JsonFile.Array(section, p.Name, ManifestPath, key).Select(f => SoundFile(f, $"{key}.{p.Name}"))];
+            into[p.Name] = [.. Scene.JsonFile.Array(section, p.Name, manifest.Top.Member(key), key)
+                .Select((f, i) => SoundFile(f, manifest.Top, $"{key}.{p.Name}[{i}]"))];
     }
 
-    private static string SoundFile(JsonElement file, string field)
+    private static string SoundFile(JsonElement file, Scene.JsonPlace top, string field)
     {
         if (file.ValueKind != JsonValueKind.String)
-            throw new Scene.AssetException(ManifestPath, "", field, "expected the path of a sound file");
+            throw top.Fault("", field, "expected the path of a sound file");
         try
         {
             return AssetPath.Normalise(file.GetString()!);
         }
         catch (ArgumentException e)
         {
-            throw new Scene.AssetException(ManifestPath, "", field, e.Message);
+            throw top.Fault("", field, e.Message);
         }
     }
 }

@@ -27,6 +27,9 @@ public abstract class Component
     /// <summary>True when the component takes part in frames: enabled, not destroyed, on an active node.</summary>
     public bool IsActiveAndEnabled => Enabled && !IsDestroyed && Node.ActiveInHierarchy;
 
+    /// <summary>Where this component and its settings are written, when it was built from a file: a fault found in them later is placed there.</summary>
+    public JsonPlace? Written { get; internal set; }
+
     internal void Attach(Node node) => _node = node;
 
     internal bool IsAttached => _node != null;

@@ -13,52 +13,40 @@ public static class JsonFile
 {
     public static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    public static JsonDocument Read(IAssetSource assets, string file)
-    {
-        string text;
-        try
-        {
-            text = assets.ReadText(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            throw new AssetException(file, "", "", $"could not be read ({e.Message})");
-        }
-        return Parse(file, text);
-    }
+    public static ParsedJsonFile Read(IAssetSource assets, string file) => new(JsonSource.Read(assets, file));
 
-    public static JsonDocument Parse(string file, string text)
-    {
-        try
-        {
-            return JsonDocument.Parse(text, Options);
-        }
-        catch (JsonException e)
-        {
-            throw new AssetException(file, "", "", NotJson(e));
-        }
-    }
+    public static ParsedJsonFile Parse(string file, string text) => new(new JsonSource(file, text));
 
-    /// <summary>"not valid JSON at line 4, column 7 (…)": the reader's own words without its zero-based position.</summary>
+    /// <summary>"not valid JSON (…)": the reader's own words without its zero-based position, which the message gives as line and column.</summary>
     public static string NotJson(JsonException e)
     {
         var words = e.Message;
         foreach (var tail in new[] { " LineNumber:", " Path:" })
             if (words.IndexOf(tail, StringComparison.Ordinal) is > 0 and var at)
                 words = words[..at];
-        words = words.TrimEnd('.', ' ');
-        return e.LineNumber is { } line
-            ? $"not valid JSON at line {line + 1}, column {e.BytePositionInLine + 1} ({words})"
-            : $"not valid JSON ({words})";
+        return $"not valid JSON ({words.TrimEnd('.', ' ')})";
     }
 
     /// <summary>The member as a list, or an <see cref="AssetException"/> saying a list was expected; none when it is missing.</summary>
-    public static IEnumerable<JsonElement> Array(JsonElement owner, string member, string file, string record)
+    public static IEnumerable<JsonElement> Array(JsonElement owner, string member, JsonPlace place, string record)
     {
         if (!owner.TryGetProperty(member, out var value))
             return [];
         if (value.ValueKind != JsonValueKind.Array)
-            throw new AssetException(file, record, member, "expected a list");
+            throw place.Fault(record, member, "expected a list");
         return value.EnumerateArray();
     }
+}
+
+/// <summary>A JSON file of ours parsed, with its source for the positions of its faults.</summary>
+public sealed class ParsedJsonFile(JsonSource source) : IDisposable
+{
+    private readonly JsonDocument _document = source.Parse();
+
+    public JsonSource Source { get; } = source;
+    public JsonElement RootElement => _document.RootElement;
+    /// <summary>The top of the file, where its members' faults are placed.</summary>
+    public JsonPlace Top { get; } = JsonPlace.TopOf(source);
+
+    public void Dispose() => _document.Dispose();
 }

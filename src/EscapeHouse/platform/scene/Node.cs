@@ -165,8 +165,8 @@ public sealed class Node
         return null;
     }
 
-    /// <summary>The file this node was built from, or empty for a node made in code.</summary>
-    public string SourceFile { get; internal set; } = "";
+    /// <summary>Where this node is written in the file it was built from, or none for a node made in code.</summary>
+    public JsonPlace? Written { get; internal set; }
 
     /// <summary>The component a caller cannot do without; see <see cref="Fault"/> for when it is missing.</summary>
     public T GetRequiredComponent<T>() where T : class =>
@@ -177,8 +177,8 @@ public sealed class Node
     /// is that file's fault and named as such, so the game stops with the file to mend rather than
     /// a bare exception; for a node made in code it is the code's.
     /// </summary>
-    public Exception Fault(string field, string problem) => SourceFile.Length > 0
-        ? new AssetException(SourceFile, $"node \"{Path}\"", field, problem)
+    public Exception Fault(string field, string problem) => Written is { } written
+        ? written.Fault($"node \"{Path}\"", field, problem)
         : new InvalidOperationException($"node \"{Path}\", {field}: {problem}");
 
     /// <summary>The first component of the type on this node or below it, depth first.</summary>

@@ -7,11 +7,13 @@ namespace EscapeHouse.Platform.Scene;
 /// Turns node definitions into live nodes: first the whole tree with its components, then every
 /// setting (so a setting may name any node of the tree), then the tree joins the world and each
 /// component gets its creation step, in tree order. A fault names the file the node or component is
-/// written in (a scene's part, say), or <paramref name="file"/> for definitions made in code.
+/// written in (a scene's part, say) with its line and column, or <paramref name="file"/> for
+/// definitions made in code.
 /// </summary>
 public sealed class NodeBuilder(Engine engine, string file)
 {
-    private readonly List<(Component Component, JsonElement Settings, string File)> _pending = [];
+    private readonly JsonPlace _madeInCode = JsonPlace.Named(file);
+    private readonly List<(Component Component, JsonElement Settings, JsonPlace Written)> _pending = [];
     private readonly List<Node> _tops = [];
 
     /// <summary>Builds one tree and places it under <paramref name="parent"/> (the top of the world when null).</summary>
@@ -42,9 +44,13 @@ public sealed class NodeBuilder(Engine engine, string file)
 
     private Node Create(NodeDefinition d, Node? parent)
     {
+        // The rectangle is the including node's when it gives one, so its faults are placed in that file.
+        var rectWritten = d.Written;
         if (d.Include is { } include)
         {
             var part = Part(d, include).Root;
+            if (d.Rect == null)
+                rectWritten = part.Written;
             // The including node may rename the part and place it; its own components and children come first.
             d = part with
             {
@@ -55,19 +61,21 @@ public sealed class NodeBuilder(Engine engine, string file)
                 Children = [.. part.Children, .. d.Children],
             };
         }
-        var node = new Node(d.Name, engine.World) { SourceFile = FileOf(d.File) };
+        var node = new Node(d.Name, engine.World) { Written = PlaceOf(d.Written) };
         if (parent != null)
             node.AttachTo(parent);
         if (!d.Active)
             node.SetActive(false);
         if (d.Rect is { } rect)
-            ApplyRect(node, rect, FileOf(d.File));
+            ApplyRect(node, rect, PlaceOf(rectWritten));
         foreach (var c in d.Components)
         {
+            var written = PlaceOf(c.Written);
             var component = ComponentTypes.Create(c.Type)
-                ?? throw new AssetException(FileOf(c.File), $"node \"{node.Path}\"", "components", $"unknown component type \"{c.Type}\"");
+                ?? throw new AssetException(written.File, $"node \"{node.Path}\"", "components", $"unknown component type \"{c.Type}\"", written.PositionOf());
+            component.Written = written;
             node.AddComponent(component);
-            _pending.Add((component, c.Settings, FileOf(c.File)));
+            _pending.Add((component, c.Settings, written));
         }
         foreach (var child in d.Children)
             Create(child, node);
@@ -81,7 +89,7 @@ public sealed class NodeBuilder(Engine engine, string file)
         _pending.Clear();
     }
 
-    private string FileOf(string written) => written.Length > 0 ? written : file;
+    private JsonPlace PlaceOf(JsonPlace? written) => written ?? _madeInCode;
 
     /// <summary>The part a node includes; one that is not there (or lies outside the assets) is the including file's fault.</summary>
     private NodeTemplate Part(NodeDefinition d, string include)
@@ -93,9 +101,9 @@ public sealed class NodeBuilder(Engine engine, string file)
         }
         catch (ArgumentException e)
         {
-            throw new AssetException(FileOf(d.File), $"node \"{d.Name}\"", "include", e.Message);
+            throw PlaceOf(d.Written).Fault($"node \"{d.Name}\"", "include", e.Message);
         }
-        throw new AssetException(FileOf(d.File), $"node \"{d.Name}\"", "include", $"no part file \"{include}\"");
+        throw PlaceOf(d.Written).Fault($"node \"{d.Name}\"", "include", $"no part file \"{include}\"");
     }
 
     private Node? FindInTrees(string path)
@@ -108,8 +116,9 @@ public sealed class NodeBuilder(Engine engine, string file)
         return engine.World.FindByPath(path);
     }
 
-    private static void ApplyRect(Node node, JsonElement r, string file)
+    private static void ApplyRect(Node node, JsonElement r, JsonPlace written)
     {
+        var record = $"node \"{node.Path}\"";
         foreach (var p in r.EnumerateObject())
         {
             var v = p.Value;
@@ -131,12 +140,12 @@ public sealed class NodeBuilder(Engine engine, string file)
                         node.Rect.AnchorMin = Vector2.Zero;
                         node.Rect.AnchorMax = Vector2.One;
                         break;
-                    default: throw new AssetException(file, $"node \"{node.Path}\"", $"rect.{p.Name}", "unknown key");
+                    default: throw written.Fault(record, $"rect.{p.Name}", "unknown key");
                 }
             }
             catch (Exception e) when (e is InvalidOperationException or IndexOutOfRangeException or FormatException)
             {
-                throw new AssetException(file, $"node \"{node.Path}\"", $"rect.{p.Name}", "expected a number or [x, y]");
+                throw written.Fault(record, $"rect.{p.Name}", "expected a number or [x, y]");
             }
         }
     }

@@ -22,42 +22,44 @@ public sealed record NodeDefinition(
     /// </summary>
     public string? Include { get; init; }
 
-    /// <summary>The file this node is written in, which a fault in it names: the scene's own, or one of its parts.</summary>
-    public string File { get; init; } = "";
+    /// <summary>Where this node is written (the scene's own file, or one of its parts), which a fault in it names; none for a node made in code.</summary>
+    public JsonPlace? Written { get; init; }
 
-    public static NodeDefinition Parse(JsonElement e, string file, string parentPath)
+    public static NodeDefinition Parse(JsonElement e, JsonPlace place, string parentPath)
     {
         if (e.ValueKind != JsonValueKind.Object)
-            throw new AssetException(file, $"node under \"{parentPath}\"", "", "a node must be a JSON object");
+            throw place.Fault($"node under \"{parentPath}\"", "", "a node must be a JSON object");
         var include = e.TryGetProperty("include", out var inc) && inc.ValueKind == JsonValueKind.String ? inc.GetString() : null;
         var name = e.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "";
         var path = parentPath.Length == 0 ? name : $"{parentPath}/{name}";
         if (name.Length == 0 && include == null)
-            throw new AssetException(file, $"node under \"{parentPath}\"", "name", "every node needs a name");
+            throw place.Fault($"node under \"{parentPath}\"", "name", "every node needs a name");
+        var record = $"node \"{path}\"";
         foreach (var p in e.EnumerateObject())
             if (!Keys.Contains(p.Name))
-                throw new AssetException(file, $"node \"{path}\"", p.Name, "unknown key");
+                throw place.Fault(record, p.Name, "unknown key");
         var active = !e.TryGetProperty("active", out var a) || a.ValueKind != JsonValueKind.False;
         JsonElement? rect = e.TryGetProperty("rect", out var r) ? r.Clone() : null;
-        var record = $"node \"{path}\"";
         if (rect is { ValueKind: not JsonValueKind.Object })
-            throw new AssetException(file, record, "rect", "expected an object of rectangle settings");
-        var components = JsonFile.Array(e, "components", file, record).Select(c => ComponentDefinition.Parse(c, file, path)).ToList();
-        var children = JsonFile.Array(e, "children", file, record).Select(c => Parse(c, file, path)).ToList();
-        return new NodeDefinition(name, active, rect, components, children) { Include = include, File = file };
+            throw place.Fault(record, "rect", "expected an object of rectangle settings");
+        var components = JsonFile.Array(e, "components", place, record)
+            .Select((c, i) => ComponentDefinition.Parse(c, place.Member("components").Item(i), path)).ToList();
+        var children = JsonFile.Array(e, "children", place, record)
+            .Select((c, i) => Parse(c, place.Member("children").Item(i), path)).ToList();
+        return new NodeDefinition(name, active, rect, components, children) { Include = include, Written = place };
     }
 }
 
 /// <summary>A component and its settings, by the component's class name.</summary>
 public sealed record ComponentDefinition(string Type, JsonElement Settings)
 {
-    /// <summary>The file the component is written in, which a fault in its settings names.</summary>
-    public string File { get; init; } = "";
+    /// <summary>Where the component is written, which a fault in its settings names; none for one made in code.</summary>
+    public JsonPlace? Written { get; init; }
 
-    public static ComponentDefinition Parse(JsonElement e, string file, string nodePath)
+    public static ComponentDefinition Parse(JsonElement e, JsonPlace place, string nodePath)
     {
         if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("type", out var t) || t.ValueKind != JsonValueKind.String)
-            throw new AssetException(file, $"node \"{nodePath}\"", "components", "each component needs a \"type\"");
-        return new ComponentDefinition(t.GetString()!, e.Clone()) { File = file };
+            throw new AssetException(place.File, $"node \"{nodePath}\"", "components", "each component needs a \"type\"", place.PositionOf());
+        return new ComponentDefinition(t.GetString()!, e.Clone()) { Written = place };
     }
 }

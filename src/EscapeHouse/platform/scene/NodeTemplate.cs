@@ -11,13 +11,11 @@ public sealed class NodeTemplate
 
     public static NodeTemplate Parse(string assetPath, string json)
     {
-        using (var doc = JsonFile.Parse(assetPath, json))
-        {
-            FormatVersion.Check(doc.RootElement, assetPath);
-            if (!doc.RootElement.TryGetProperty("root", out var root))
-                throw new AssetException(assetPath, "template", "root", "a template needs a root node");
-            return new NodeTemplate { AssetPath = assetPath, Root = NodeDefinition.Parse(root, assetPath, "") };
-        }
+        using var file = JsonFile.Parse(assetPath, json);
+        FormatVersion.Check(file);
+        if (!file.RootElement.TryGetProperty("root", out var root))
+            throw file.Top.Fault("template", "root", "a template needs a root node");
+        return new NodeTemplate { AssetPath = assetPath, Root = NodeDefinition.Parse(root, file.Top.Member("root"), "") };
     }
 
     /// <summary>True when the template has a child node of this name right under its root.</summary>

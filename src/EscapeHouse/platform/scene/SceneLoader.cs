@@ -83,12 +83,13 @@ public sealed class SceneLoader(Engine engine, IAssetSource assets)
         var path = PathOf(sceneName);
         if (!assets.Exists(path))
             throw new AssetException(path, $"scene \"{sceneName}\"", "", "file not found");
-        using var doc = JsonFile.Read(assets, path);
-        FormatVersion.Check(doc.RootElement, path);
+        using var file = JsonFile.Read(assets, path);
+        FormatVersion.Check(file);
         var record = $"scene \"{sceneName}\"";
-        if (!doc.RootElement.TryGetProperty("nodes", out _))
-            throw new AssetException(path, record, "nodes", "a scene needs a list of nodes");
-        return JsonFile.Array(doc.RootElement, "nodes", path, record).Select(n => NodeDefinition.Parse(n, path, "")).ToList();
+        if (!file.RootElement.TryGetProperty("nodes", out _))
+            throw file.Top.Fault(record, "nodes", "a scene needs a list of nodes");
+        return JsonFile.Array(file.RootElement, "nodes", file.Top, record)
+            .Select((n, i) => NodeDefinition.Parse(n, file.Top.Member("nodes").Item(i), "")).ToList();
     }
 
     private void Activate(string sceneName, List<NodeDefinition> definitions)

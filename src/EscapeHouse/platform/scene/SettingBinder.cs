@@ -10,9 +10,9 @@ namespace EscapeHouse.Platform.Scene;
 /// are read by the rules every file shares (<see cref="JsonValues"/>); asset paths name sprites and
 /// templates; node paths (from the top of the file's tree) name nodes and components; names give
 /// anything a resolver knows (content records). An unknown key, a value of the wrong shape or a
-/// reference that finds nothing fails with the file, node and field.
+/// reference that finds nothing fails with the file, the line and column, the node and the field.
 /// </summary>
-public sealed class SettingBinder(Engine engine, string file, Func<string, Node?> findNode)
+public sealed class SettingBinder(Engine engine, JsonPlace written, Func<string, Node?> findNode)
 {
     public void Bind(Component component, JsonElement settings)
     {
@@ -33,7 +33,7 @@ public sealed class SettingBinder(Engine engine, string file, Func<string, Node?
                     pr.SetValue(component, Convert(p.Value, pr.PropertyType, pr.CanRead ? pr.GetValue(component) : null, record, p.Name));
                     break;
                 default:
-                    throw new AssetException(file, record, p.Name, "unknown setting");
+                    throw written.Fault(record, p.Name, "unknown setting");
             }
         }
     }
@@ -47,7 +47,7 @@ public sealed class SettingBinder(Engine engine, string file, Func<string, Node?
         }
         catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException)
         {
-            throw new AssetException(file, record, field, e.Message);
+            throw written.Fault(record, field, e.Message);
         }
     }
 
@@ -60,21 +60,21 @@ public sealed class SettingBinder(Engine engine, string file, Func<string, Node?
         if (JsonValues.Reads(type))
             return JsonValues.Read(type, v);
         if (type == typeof(Sprite))
-            return engine.Sprites.Get(v.GetString()!) ?? throw new AssetException(file, record, field, $"picture \"{v.GetString()}\" could not be loaded");
+            return engine.Sprites.Get(v.GetString()!) ?? throw written.Fault(record, field, $"picture \"{v.GetString()}\" could not be loaded");
         if (type == typeof(NodeTemplate))
             return engine.Assets.Exists(v.GetString()!)
                 ? engine.Templates.Load(v.GetString()!)
-                : throw new AssetException(file, record, field, $"no template file \"{v.GetString()}\"");
+                : throw written.Fault(record, field, $"no template file \"{v.GetString()}\"");
         if (type == typeof(Node)) return FindNode(v.GetString()!, record, field);
         if (typeof(Component).IsAssignableFrom(type))
         {
             var node = FindNode(v.GetString()!, record, field);
             return node.Components.FirstOrDefault(type.IsInstanceOfType)
-                ?? throw new AssetException(file, record, field, $"node \"{v.GetString()}\" has no {type.Name}");
+                ?? throw written.Fault(record, field, $"node \"{v.GetString()}\" has no {type.Name}");
         }
         // A resolver may take a name even for a list (the house's POVs come from its file by path).
         if (v.ValueKind == JsonValueKind.String && engine.Resolvers.TryResolve(type, v.GetString()!, out var resolved))
-            return resolved ?? throw new AssetException(file, record, field, $"no {type.Name} named \"{v.GetString()}\"");
+            return resolved ?? throw written.Fault(record, field, $"no {type.Name} named \"{v.GetString()}\"");
         if (type.IsArray)
         {
             var element = type.GetElementType()!;
@@ -95,9 +95,9 @@ public sealed class SettingBinder(Engine engine, string file, Func<string, Node?
                 list.Add(ConvertValue(x, element, null, record, $"{field}[{i++}]"));
             return list;
         }
-        throw new AssetException(file, record, field, $"settings of type {type.Name} cannot be given in a file");
+        throw written.Fault(record, field, $"settings of type {type.Name} cannot be given in a file");
     }
 
     private Node FindNode(string path, string record, string field) =>
-        findNode(path) ?? throw new AssetException(file, record, field, $"no node at \"{path}\"");
+        findNode(path) ?? throw written.Fault(record, field, $"no node at \"{path}\"");
 }

@@ -65,33 +65,34 @@ public sealed class LanguageList
     {
         using var document = JsonFile.Read(assets, File);
         var root = document.RootElement;
-        FormatVersion.Check(root, File);
+        FormatVersion.Check(document);
         var all = new List<Language>();
-        foreach (var entry in JsonFile.Array(root, "languages", File, "file"))
+        foreach (var entry in JsonFile.Array(root, "languages", document.Top, "file"))
         {
             var record = $"languages[{all.Count}]";
+            var place = document.Top.Member("languages").Item(all.Count);
             if (entry.ValueKind != JsonValueKind.Object)
-                throw new AssetException(File, record, "", "a language is an object with its code and name");
-            var code = Text(entry, "code", record) ?? throw new AssetException(File, record, "code", "a language needs its code");
+                throw place.Fault(record, "", "a language is an object with its code and name");
+            var code = Text(entry, "code", place, record) ?? throw place.Fault(record, "code", "a language needs its code");
             if (LanguageCode.Of(code) != code)
-                throw new AssetException(File, record, "code", $"\"{code}\" is not a language code of two or three small letters");
+                throw place.Fault(record, "code", $"\"{code}\" is not a language code of two or three small letters");
             if (all.Any(l => l.Code == code))
-                throw new AssetException(File, record, "code", $"\"{code}\" is listed twice");
-            var name = Text(entry, "name", record) ?? throw new AssetException(File, record, "name", "a language needs its name");
+                throw place.Fault(record, "code", $"\"{code}\" is listed twice");
+            var name = Text(entry, "name", place, record) ?? throw place.Fault(record, "name", "a language needs its name");
             var pseudo = entry.TryGetProperty("pseudo", out var p) && p.ValueKind == JsonValueKind.True;
-            all.Add(new Language(code, name, Text(entry, "font", record), pseudo));
+            all.Add(new Language(code, name, Text(entry, "font", place, record), pseudo));
         }
         if (all.Count == 0 || all[0].Pseudo)
-            throw new AssetException(File, "file", "languages", "the first language must be the one the words are written in");
+            throw document.Top.Fault("file", "languages", "the first language must be the one the words are written in");
         return new LanguageList(all);
     }
 
-    private static string? Text(JsonElement entry, string member, string record)
+    private static string? Text(JsonElement entry, string member, JsonPlace place, string record)
     {
         if (!entry.TryGetProperty(member, out var value))
             return null;
         if (value.ValueKind != JsonValueKind.String || value.GetString() is not { Length: > 0 } text)
-            throw new AssetException(File, record, member, "expected words in quotes");
+            throw place.Fault(record, member, "expected words in quotes");
         return text;
     }
 }

@@ -64,11 +64,11 @@ public sealed class LanguagePictures(IAssetSource assets, SpriteLibrary sprites,
         try
         {
             using var document = JsonFile.Read(assets, ListFile);
-            FormatVersion.Check(document.RootElement, ListFile);
+            FormatVersion.Check(document);
             if (!document.RootElement.TryGetProperty("languages", out var languages) || languages.ValueKind != JsonValueKind.Object)
-                throw new AssetException(ListFile, "file", "languages", "expected the pictures of each language by its code");
+                throw document.Top.Fault("file", "languages", "expected the pictures of each language by its code");
             foreach (var language in languages.EnumerateObject())
-                own[language.Name] = [.. JsonFile.Array(languages, language.Name, ListFile, "languages")
+                own[language.Name] = [.. JsonFile.Array(languages, language.Name, document.Top.Member("languages"), "languages")
                     .Where(p => p.ValueKind == JsonValueKind.String).Select(p => AssetPath.Normalise(p.GetString()!))];
         }
         catch (AssetException e)

@@ -34,7 +34,7 @@ public sealed class SettingValueTests : IDisposable
     {
         var component = _host.World.CreateNode("N").AddComponent<Settings>();
         using var settings = JsonDocument.Parse(json);
-        new SettingBinder(_host.Engine, "scene.json", _ => null).Bind(component, settings.RootElement);
+        new SettingBinder(_host.Engine, JsonPlace.TopOf(new JsonSource("scene.json", json)), _ => null).Bind(component, settings.RootElement);
         return component;
     }
 
@@ -71,6 +71,7 @@ public sealed class SettingValueTests : IDisposable
     {
         var e = Assert.Throws<AssetException>(() => Bind($$"""{ "{{setting}}": {{value}} }"""));
 
-        Assert.Equal($"scene.json: node \"N\" component Settings, field \"{setting}\": {problem}", e.Message);
+        // The setting's key is the third character of the one line.
+        Assert.Equal($"scene.json(1,3): node \"N\" component Settings, field \"{setting}\": {problem}", e.Message);
     }
 }

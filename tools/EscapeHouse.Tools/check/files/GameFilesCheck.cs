@@ -33,7 +33,7 @@ public static class GameFilesCheck
         problems.AddRange(SceneFilesCheck.Run(assets));
         var sounds = SoundFilesCheck.Run(assets, content, problems);
         var atlases = json.Where(file => file.StartsWith("atlases/", StringComparison.Ordinal) && !unreadable.Contains(file)).ToList();
-        problems.AddRange(AtlasFilesCheck.Run(content.Sprites, atlases));
+        problems.AddRange(AtlasFilesCheck.Run(assets, content.Sprites, atlases));
         var animations = json.Where(file => file.StartsWith(AnimationFilesCheck.Folder, StringComparison.Ordinal) && !unreadable.Contains(file)).ToList();
         problems.AddRange(AnimationFilesCheck.Run(assets, content.Sprites, animations));
         problems.AddRange(HostFilesCheck.Run(assets));

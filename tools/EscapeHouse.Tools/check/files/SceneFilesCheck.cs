@@ -50,6 +50,6 @@ public static class SceneFilesCheck
         host.World.Roots.SelectMany(root => root.GetComponentsInChildren<StartUpMenuManager>(includeInactive: true))
             .Select(menu => (Menu: menu, Address: host.Engine.Addresses.Resolve(menu.PRIVACYURL)))
             .Where(page => !page.Address.CanOpen)
-            .Select(page => new ContentProblem(file, $"node \"{page.Menu.Node.Path}\" component {nameof(StartUpMenuManager)}",
+            .Select(page => ContentProblem.At(page.Menu.Written ?? JsonPlace.Named(file), $"node \"{page.Menu.Node.Path}\" component {nameof(StartUpMenuManager)}",
                 nameof(StartUpMenuManager.PRIVACYURL), $"the page \"{page.Menu.PRIVACYURL}\" cannot be opened: {page.Address.Problem}"));
 }

@@ -19,7 +19,7 @@ public sealed class PanelPictureContrastCheck : IContentCheck
             var under = panelPicture.AverageOver((image.Area.X - panel.Area.X) * sx, (image.Area.Y - panel.Area.Y) * sy, image.Area.Width * sx, image.Area.Height * sy, Platform.Rgba.Black);
             var share = SilhouetteContrast.ShareStandingOut(picture, under);
             if (share < ItemPictureContrastCheck.MostOfIt)
-                yield return new ContentProblem(image.File, $"node \"{image.NodePath}\"", "",
+                yield return ContentProblem.At(image.Written, $"node \"{image.NodePath}\"", "",
                     $"\"{sprite}\" stands out from the panel \"{panelSprite}\" under it ({SilhouetteContrast.Hex(under)}) along {share * 100:0}% of its outline: at least {ItemPictureContrastCheck.MostOfIt * 100:0}% must reach {SilhouetteContrast.LeastRatio}:1");
         }
     }

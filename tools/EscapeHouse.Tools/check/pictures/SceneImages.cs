@@ -6,8 +6,14 @@ using EscapeHouse.Platform.Scene;
 
 namespace EscapeHouse.Tools.Check.Pictures;
 
-/// <summary>One image of a scene file as laid out: its node's path, its picture and tint, its place on the canvas and the image nearest above it.</summary>
-public sealed record SceneImage(string File, string NodePath, string? Sprite, Rgba Colour, RectF Area, SceneImage? Under);
+/// <summary>
+/// One image of a scene file as laid out: where its component is written, its node's path, its
+/// picture and tint, its place on the canvas and the image nearest above it.
+/// </summary>
+public sealed record SceneImage(JsonPlace Written, string NodePath, string? Sprite, Rgba Colour, RectF Area, SceneImage? Under)
+{
+    public string File => Written.File;
+}
 
 /// <summary>
 /// The images of the scene files (scenes and their parts), laid out from their rectangles as the
@@ -31,7 +37,7 @@ public static class SceneImages
         {
             var file = $"{Folder}/{Path.GetRelativePath(folder, full).Replace('\\', '/')}";
             foreach (var root in Roots(assets, file))
-                Walk(file, root, "", Canvas, null, images);
+                Walk(root, "", Canvas, null, images);
         }
         return images;
     }
@@ -40,20 +46,20 @@ public static class SceneImages
     {
         try
         {
-            using var document = JsonDocument.Parse(assets.ReadText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var document = JsonFile.Read(assets, file);
             var top = document.RootElement;
             if (top.TryGetProperty("root", out var root))
-                return [NodeDefinition.Parse(root, file, "")];
+                return [NodeDefinition.Parse(root, document.Top.Member("root"), "")];
             if (top.TryGetProperty("nodes", out var nodes) && nodes.ValueKind == JsonValueKind.Array)
-                return nodes.EnumerateArray().Select(n => NodeDefinition.Parse(n, file, "")).ToList();
+                return nodes.EnumerateArray().Select((n, i) => NodeDefinition.Parse(n, document.Top.Member("nodes").Item(i), "")).ToList();
         }
-        catch (Exception e) when (e is JsonException or AssetException or InvalidOperationException)
+        catch (Exception e) when (e is AssetException or InvalidOperationException)
         {
         }
         return [];
     }
 
-    private static void Walk(string file, NodeDefinition node, string parentPath, RectF parent, SceneImage? under, List<SceneImage> images)
+    private static void Walk(NodeDefinition node, string parentPath, RectF parent, SceneImage? under, List<SceneImage> images)
     {
         var path = parentPath.Length == 0 ? node.Name : $"{parentPath}/{node.Name}";
         var area = Place(node.Rect, parent);
@@ -61,12 +67,12 @@ public static class SceneImages
         {
             var sprite = image.Settings.TryGetProperty("Sprite", out var s) && s.ValueKind == JsonValueKind.String ? s.GetString() : null;
             var colour = image.Settings.TryGetProperty("Color", out var c) && c.ValueKind == JsonValueKind.String ? Rgba.Parse(c.GetString()!) : Rgba.White;
-            var shown = new SceneImage(file, path, sprite, colour, area, under);
+            var shown = new SceneImage(image.Written!, path, sprite, colour, area, under);
             images.Add(shown);
             under = shown;
         }
         foreach (var child in node.Children)
-            Walk(file, child, path, area, under, images);
+            Walk(child, path, area, under, images);
     }
 
     /// <summary>A node's rectangle in its parent's, by anchors, pivot, position and size (top-left origin, y down).</summary>
