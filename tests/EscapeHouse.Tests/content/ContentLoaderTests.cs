@@ -15,7 +15,7 @@ public class ContentLoaderTests
     private static View View(string name) => House.POVs.SelectMany(p => p.FOVList).SelectMany(f => f.Views).Single(v => v.name == name);
 
     [Fact]
-    public void ThePovsKeepTheirOrderAcrossFiles()
+    public void The_povs_keep_their_order_across_files()
     {
         Assert.Equal(["Hall", "Bath"], House.POVs.Select(p => p.name));
         Assert.Equal(["Hall_Door", "Hall_Clock"], Pov("Hall").FOVList.Select(f => f.name));
@@ -25,7 +25,7 @@ public class ContentLoaderTests
     }
 
     [Fact]
-    public void NamesLinkToTheVeryRecordsTheyName()
+    public void Names_link_to_the_very_records_they_name()
     {
         var door = Fov("Hall_Door");
         var clock = Fov("Hall_Clock");
@@ -43,7 +43,7 @@ public class ContentLoaderTests
     }
 
     [Fact]
-    public void AnActionPointWrittenInAViewKeepsEveryField()
+    public void An_action_point_written_in_a_view_keeps_every_field()
     {
         var view = View("Hall_Door_Closed");
         var point = view.ActionPoints[0];
@@ -62,7 +62,7 @@ public class ContentLoaderTests
     }
 
     [Fact]
-    public void OmittedFieldsTakeTheDefaultsOfANewRecord()
+    public void Omitted_fields_take_the_defaults_of_a_new_record()
     {
         var point = View("Hall_Door_Closed").ActionPoints[1];
         var view = View("Hall_Door_Closed");
@@ -78,7 +78,7 @@ public class ContentLoaderTests
     }
 
     [Fact]
-    public void FlagSetsReadFromListsAndBarJoinedNames()
+    public void Flag_sets_are_read_from_lists_and_from_bar_joined_names()
     {
         var live = View("Hall_Clock_Live");
         var walkIn = View("Hall_Door_Open").ActionPoints[0];
@@ -100,7 +100,7 @@ public class ContentLoaderTests
     }
 
     [Fact]
-    public void TheCataloguesLoadFromTheirAssetPaths()
+    public void The_catalogues_load_from_their_asset_paths()
     {
         var loader = ContentFixtures.Loader("house");
 
@@ -116,7 +116,7 @@ public class ContentLoaderTests
     }
 
     [Fact]
-    public void AuthoringSideRecordsLoadWithTheHouse()
+    public void Authoring_side_records_load_with_the_house()
     {
         var set = ContentFixtures.Loader("house").LoadSet(House.AssetPath);
 
@@ -148,7 +148,7 @@ public class ContentLoaderTests
     }
 
     [Fact]
-    public void FilesThatIncludeEachOtherAreEachReadOnce()
+    public void Files_that_include_each_other_are_each_read_once()
     {
         var set = ContentFixtures.Loader("cases").LoadSet("include-cycle.json");
 

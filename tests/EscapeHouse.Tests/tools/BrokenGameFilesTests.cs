@@ -69,6 +69,8 @@ public sealed class BrokenGameFilesTests(GameCopy game) : IClassFixture<GameCopy
             $"{At("templates/animations/Grille.json", "[ 1.2, \"pictures/devices/Grille/Grille_Frame_2.png\"")}: state \"AnimationStart\", field \"clip.tracks[0].frames[2]\": picture \"pictures/devices/Grille/Grille_Frame_2.png\" could not be loaded"),
         ["a device template not JSON"] = (g => g.CutShort("templates/devices/Boar.json", 0.5), $"templates/devices/Boar.json{AnyPosition}: not valid JSON ("),
         ["a room of the house not JSON"] = (g => g.CutShort("house/walkway.json", 0.5), $"house/walkway.json{AnyPosition}: not valid JSON ("),
+        ["a translation with a damaged entry"] = (g => g.Change("lang/de.po", "msgstr \"Weiterspielen\"", "msgstr \"Weiter\\qspielen\""),
+            $"{At("lang/de.po", "msgstr \"Weiterspielen\"")}: unknown escape \\q"),
         ["a Japanese picture with words in a letter no face has"] = (g => g.Change("lang/ja/pictures/figures.json", "\"読む順\":", "\"\\uE000\":"),
             "lang/ja/pictures/MainRoom1/MainRoom1_Living_Fire_LampOff.png: has words neither fonts/NotoSansCJKjp-EscapeHouse.otf nor DejaVu Sans has every letter of, which leave letters out: \"\uE000\""),
     };

@@ -28,7 +28,7 @@ public sealed class PoFile
             ? line["Plural-Forms:".Length..].Trim()
             : null;
 
-    /// <exception cref="FormatException">The text is no catalogue; the message starts with the line.</exception>
+    /// <exception cref="PoFormatException">The text is no catalogue.</exception>
     public static PoFile Parse(string text)
     {
         var reader = new Reader();
@@ -186,6 +186,6 @@ public sealed class PoFile
             return text.ToString();
         }
 
-        private static FormatException Fault(int line, string problem) => new($"line {line}: {problem}");
+        private static PoFormatException Fault(int line, string problem) => new(line, problem);
     }
 }

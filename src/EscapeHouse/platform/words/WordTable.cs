@@ -35,7 +35,7 @@ public sealed class WordTable
         var plural = po.PluralForms is { } forms ? PluralRule.Parse(forms) : PluralRule.English;
         var twice = po.Entries.GroupBy(e => e.Key).FirstOrDefault(g => g.Count() > 1);
         if (twice != null)
-            throw new FormatException($"line {twice.Last().Line}: the key \"{twice.Key}\" is there twice");
+            throw new PoFormatException(twice.Last().Line, $"the key \"{twice.Key}\" is there twice");
         return new WordTable(file, po.Entries, plural);
     }
 

@@ -58,7 +58,7 @@ public sealed class PoFileTests
     [InlineData("msgctxt \"k\"\nmsgid \"a\"\n\nmsgctxt \"l\"", "line 1: the entry \"k\" has no msgstr")]
     public void A_damaged_catalogue_is_refused_with_the_line_of_its_fault(string text, string fault)
     {
-        var e = Assert.Throws<FormatException>(() => PoFile.Parse(text));
+        var e = Assert.Throws<PoFormatException>(() => PoFile.Parse(text));
         Assert.StartsWith(fault, e.Message);
     }
 }

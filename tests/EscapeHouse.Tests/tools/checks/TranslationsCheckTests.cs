@@ -45,14 +45,14 @@ public sealed class TranslationsCheckTests
     public void A_whole_translation_has_no_problem() => Assert.Empty(Problems(Whole));
 
     [Theory]
-    [InlineData("msgstr \"Weiter\"", "msgstr \"\"", "\"title.continue\": line 8: has no Deutsch words")]
+    [InlineData("msgstr \"Weiter\"", "msgstr \"\"", "lang/de.po(8,1): \"title.continue\": has no Deutsch words")]
     [InlineData("msgctxt \"title.continue\"", "#, fuzzy\nmsgctxt \"title.continue\"", "marked fuzzy")]
     [InlineData("msgid \"Continue\"", "msgid \"Go on\"", "translated from other English than the source's (\"Go on\")")]
     [InlineData("Alt: {kept} ({cause})", "Alt: {kept}", "lacks the placeholder {cause}")]
     [InlineData("In {count} Sekunden", "In {n} Sekunden", "has the placeholder {n}, which the English has not")]
     [InlineData("msgstr[1] \"In {count} Sekunden\"", "", "has 1 forms where Deutsch's rule (nplurals=2; plural=(n != 1);) has 2")]
-    [InlineData("msgctxt \"title.subtitle\"\nmsgid \"find your way out\"\nmsgstr \"finde hinaus\"", "", "\"title.subtitle\": has no Deutsch words")]
-    [InlineData("msgctxt \"title.new_game\"", "msgctxt \"title.old_game\"", "\"title.old_game\": line 4: lang/escapehouse.pot has no such key")]
+    [InlineData("msgctxt \"title.subtitle\"\nmsgid \"find your way out\"\nmsgstr \"finde hinaus\"", "", "lang/de.po: \"title.subtitle\": has no Deutsch words")]
+    [InlineData("msgctxt \"title.new_game\"", "msgctxt \"title.old_game\"", "lang/de.po(4,1): \"title.old_game\": lang/escapehouse.pot has no such key")]
     public void Each_fault_of_a_translation_is_named_with_its_key_and_line(string whole, string broken, string problem) =>
         Assert.Contains(Problems(Whole.Replace(whole, broken)), p => p.Contains(problem, StringComparison.Ordinal));
 }

@@ -42,6 +42,11 @@ public static class WordFilesCheck
         {
             return WordTable.Read(assets, file);
         }
+        catch (PoFormatException e)
+        {
+            problems.Add(new ContentProblem(file, "", "", e.Problem, new TextPosition(e.Line, 1)));
+            return null;
+        }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {
             problems.Add(new ContentProblem(file, "", "", e.Message));
