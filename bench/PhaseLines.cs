@@ -25,9 +25,15 @@ public sealed partial class PhaseLines(double phaseSeconds, Func<Presented> pres
     private double _stepStarted = double.NaN;
     private double _nextTurn;
 
-    public bool InTransitions => _step == 2;
+    /// <summary>
+    /// The still moment between the rest and the turns: the rest's end is read while the program
+    /// sleeps, not as the first turn starts drawing (which counted a turn's first frames as rest).
+    /// </summary>
+    public const double PauseSeconds = 0.5;
 
-    public bool Done => _step >= 3;
+    public bool InTransitions => _step == 3;
+
+    public bool Done => _step >= 4;
 
     /// <summary>Moves the timetable on at this time (seconds on any steady clock); prints the lines due.</summary>
     public void Advance(double now)
@@ -47,9 +53,11 @@ public sealed partial class PhaseLines(double phaseSeconds, Func<Presented> pres
                 break;
             case 2:
                 Print(RestEnd);
-                Print(TransitionsStart);
                 break;
             case 3:
+                Print(TransitionsStart);
+                break;
+            case 4:
                 Print(TransitionsEnd);
                 break;
         }
@@ -78,7 +86,7 @@ public sealed partial class PhaseLines(double phaseSeconds, Func<Presented> pres
     /// <summary>What was shown between a phase's start line and its end line.</summary>
     public static Presented Between(string startLine, string endLine) => PresentedIn(endLine) - PresentedIn(startLine);
 
-    private double StepLength => _step == 0 ? SettleSeconds : phaseSeconds;
+    private double StepLength => _step switch { 0 => SettleSeconds, 2 => PauseSeconds, _ => phaseSeconds };
 
     private void Print(string line)
     {

@@ -137,7 +137,10 @@ public static class Program
     /// <summary>A phase's processor time against the floor's, with the frames and pixels each showed beside it.</summary>
     private static void AddPhase(Table table, string phase, PhaseSamples ours, PhaseSamples floor, double budget)
     {
-        table.Add($"CPU s per 10 s {phase}", ours.Cpu, "0.00", floor.Cpu, string.Create(CultureInfo.InvariantCulture, $"≤ {budget}× floor"), Ratio(ours.Cpu, floor.Cpu) <= budget);
+        // At rest a program may use less than a millisecond in 10 s: shown to the tenth of one.
+        var atRest = budget == RestBudget;
+        table.Add($"CPU {(atRest ? "ms" : "s")} per 10 s {phase}", atRest ? ours.Cpu.Scaled(1000) : ours.Cpu, atRest ? "0.0" : "0.00",
+            atRest ? floor.Cpu.Scaled(1000) : floor.Cpu, string.Create(CultureInfo.InvariantCulture, $"≤ {budget}× floor"), Ratio(ours.Cpu, floor.Cpu) <= budget);
         table.Add("  frames shown per 10 s", ours.Frames, "0", floor.Frames);
         table.Add("  megapixels shown per 10 s", ours.Megapixels, "0.0", floor.Megapixels);
     }

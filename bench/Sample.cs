@@ -11,6 +11,14 @@ public sealed class Sample
 
     public void Add(double value) => _values.Add(value);
 
+    /// <summary>The same figure in another unit: every value times <paramref name="factor"/>.</summary>
+    public Sample Scaled(double factor)
+    {
+        var scaled = new Sample();
+        scaled._values.AddRange(_values.Select(v => v * factor));
+        return scaled;
+    }
+
     public double Median
     {
         get
