@@ -91,6 +91,10 @@ public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer
         // just brought by the next frame.
         if (X11EventPeek.EventsJustTaken || engine.SecondsAtRest(limit) is not { } seconds || seconds < 1.0 / engine.Pacing.TargetFrameRate)
             return false;
+        // Only where the game truly sleeps on the window's events; elsewhere the frames go on at
+        // their pace and there is no rest to hand memory back in.
+        if (!X11EventPeek.Watching)
+            return false;
         TrimOncePerScene();
         if (!X11EventPeek.WaitForEvents(seconds))
             return false;
