@@ -179,12 +179,11 @@ public static class MainRoom2Pictures
         FridgeBody(c);
         if (!open)
         {
+            // The lower door, bare: its magnets and the recipe card are on the upper door, as the room shows them.
             Figures.Prop(c, "door", k =>
             {
                 Ink.Rect(k, 290, 80, 12, 160, Palette.Metal, 4);
                 Ink.Rect(k, 250, 150, 40, 30, Palette.MetalDark, 6);
-                for (var i = 0; i < 4; i++)
-                    Ink.Place(k, 70 + i * 40, 100, 36, 36, Animals[i]);
             });
             return;
         }
