@@ -15,41 +15,32 @@ public sealed class PlayerChoices(bool showHotspots = false, string? language = 
     public bool ShowHotspots
     {
         get => _showHotspots;
-        set
-        {
-            if (value == _showHotspots)
-                return;
-            _showHotspots = value;
-            Changed?.Invoke(this);
-        }
+        set => Change(ref _showHotspots, value);
     }
 
     /// <summary>The code of the language the game speaks ("de"); null for the one its words are written in.</summary>
     public string? Language
     {
         get => _language;
-        set
-        {
-            if (value == _language)
-                return;
-            _language = value;
-            Changed?.Invoke(this);
-        }
+        set => Change(ref _language, value);
     }
 
     /// <summary>Words shown near a tap that only plays a sound; on unless the player switches them off.</summary>
     public bool ShowCaptions
     {
         get => _showCaptions;
-        set
-        {
-            if (value == _showCaptions)
-                return;
-            _showCaptions = value;
-            Changed?.Invoke(this);
-        }
+        set => Change(ref _showCaptions, value);
     }
 
     /// <summary>Raised after a choice changed, on the thread that runs the game.</summary>
     public event Action<PlayerChoices>? Changed;
+
+    /// <summary>Sets a choice and tells of it, only when it is a change: the host writes its settings on each.</summary>
+    private void Change<T>(ref T choice, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(choice, value))
+            return;
+        choice = value;
+        Changed?.Invoke(this);
+    }
 }
