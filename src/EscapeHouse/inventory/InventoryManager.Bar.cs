@@ -1,7 +1,9 @@
+using System.Collections;
 using System.Numerics;
 using EscapeHouse.Platform;
 using EscapeHouse.Platform.Input;
 using EscapeHouse.Platform.Scene;
+using EscapeHouse.Platform.Time;
 using EscapeHouse.Platform.Tween;
 using EscapeHouse.Platform.Ui;
 using EscapeHouse.Sound;
@@ -10,7 +12,7 @@ namespace EscapeHouse.Inventory;
 
 /// <summary>
 /// The inventory bar: twelve slot buttons shown six at a time, the selection highlight, the detail
-/// view that grows out of a slot, and the note shown when the second half of the bar is empty.
+/// view that grows out of a slot, and the note shown instead of paging to an empty second half.
 /// Its nodes are found by name when the scene starts, so none of this is set in scene files.
 /// </summary>
 public sealed partial class InventoryManager
@@ -24,6 +26,8 @@ public sealed partial class InventoryManager
     private static readonly Vector2 detailViewRestPosition = new(0, -50);
     private const float detailViewSmallScale = 0.1f;
     private const float noteSmallScale = 0.8f;
+    /// <summary>How long the note stays over slots 1–6, in game seconds: long enough to read three words.</summary>
+    private const float noteShownFor = 1.5f;
 
     // The content check reads these to judge item pictures against the slots they are shown on.
     public static readonly Rgba buttonColor = new(0.345f, 0.345f, 0.345f, 0.78431f);
@@ -41,6 +45,7 @@ public sealed partial class InventoryManager
     private TweenGroup? pagingSlide;
     private TweenGroup? noteAnimation;
     private WheelPaging? wheelPaging;
+    private int notesShown;
 
     /// <summary>The twelve slot buttons, slot 1 first.</summary>
     public IReadOnlyList<Node> ButtonList => buttonList;
@@ -103,7 +108,7 @@ public sealed partial class InventoryManager
     private static Node ChildNode(Node parent, string path) =>
         parent.Find(path) ?? throw parent.Fault("children", $"the inventory bar needs a node \"{path}\" under it");
 
-    /// <summary>Shows every held item's picture in its slot, each fading in again.</summary>
+    /// <summary>Shows every held item's picture in its slot, each fading in again; a second half left empty turns back to the first.</summary>
     public void UpdateInventoryButtons()
     {
         slotFade?.Kill();
@@ -127,6 +132,7 @@ public sealed partial class InventoryManager
             }
         }
         slotFade = fade.OnStart(() => fading.ForEach(image => image.Color = image.Color.WithAlpha(0)));
+        LeaveAnEmptySecondHalf();
     }
 
     /// <summary>Every slot grey but the selected item's, which turns white and fades in.</summary>
@@ -215,22 +221,34 @@ public sealed partial class InventoryManager
         return Vector2.Transform(new Vector2(world.X, world.Y), worldToParent);
     }
 
-    /// <summary>Pages the bar between slots 1–6 and 7–12; the note says so when 7–12 are all empty.</summary>
+    /// <summary>
+    /// Pages the bar between slots 1–6 and 7–12. The bar never turns to a page with nothing on it:
+    /// while 7–12 are all empty a tap keeps 1–6 in place and the note says why, for a moment.
+    /// </summary>
     public void ToggleShownGroup()
     {
         Engine.Sound.PlaySoundGroup(MENU_OPEN_SOUND);
+        if (firstGroupShown && !HasItemInSecondryInventory())
+            ShowItemNote();
+        else
+            Page();
+    }
+
+    /// <summary>Slides the other half of the bar into place.</summary>
+    private void Page()
+    {
         pagingSlide?.Kill();
         pagingSlide = Engine.Tweens.Play(Tween.LocalMoveX(ItemButtonsContainer.Rect, firstGroupShown ? secondGroupOffset : 0, animDuration));
         LeftShowButton.SetActive(!LeftShowButton.ActiveSelf);
         RightShowButton.SetActive(!RightShowButton.ActiveSelf);
         firstGroupShown = !firstGroupShown;
+    }
+
+    /// <summary>Slots 7–12 emptied while on show (their last item used or combined): the bar turns back to 1–6 by itself.</summary>
+    private void LeaveAnEmptySecondHalf()
+    {
         if (!firstGroupShown && !HasItemInSecondryInventory())
-            ShowItemNote();
-        if (firstGroupShown && ItemNotExistNote.ActiveSelf)
-            HideItemNote();
-        else if (firstGroupShown)
-            // A note asked for by a page turn in this same frame has not appeared yet; it must not appear now.
-            noteAnimation?.Kill();
+            Page();
     }
 
     public bool HasItemInSecondryInventory()
@@ -241,7 +259,7 @@ public sealed partial class InventoryManager
         return false;
     }
 
-    /// <summary>The note pops in from 80 % of its size while fading in.</summary>
+    /// <summary>The note pops in from 80 % of its size while fading in, and goes again after <see cref="noteShownFor"/> seconds.</summary>
     public void ShowItemNote()
     {
         var note = ItemNotExistNote;
@@ -255,6 +273,15 @@ public sealed partial class InventoryManager
                 NoteImage.Color = NoteImage.Color.WithAlpha(0);
                 note.Rect.LocalScale = new Vector3(noteSmallScale, noteSmallScale, 1);
             });
+        StartCoroutine(HideItemNoteAfterAWhile(++notesShown));
+    }
+
+    private IEnumerator HideItemNoteAfterAWhile(int shown)
+    {
+        yield return new WaitForSeconds(noteShownFor);
+        // A later tap keeps the note for its own while.
+        if (shown == notesShown)
+            HideItemNote();
     }
 
     public void HideItemNote()

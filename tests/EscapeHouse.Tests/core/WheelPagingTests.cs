@@ -1,21 +1,31 @@
 using System.Numerics;
+using EscapeHouse.Content;
 using EscapeHouse.Hints;
 using EscapeHouse.Inventory;
 using EscapeHouse.Overlay;
+using EscapeHouse.Platform.Prefs;
 using EscapeHouse.Tests.Hints;
 using EscapeHouse.Tests.Overlay;
 
 namespace EscapeHouse.Tests.Core;
 
 /// <summary>
-/// The mouse wheel over the game scene (fixtures/hints, with three photos in the album): it pages
+/// The mouse wheel over the game scene (fixtures/hints, with three photos in the album and an item in slot 7): it pages
 /// whatever pages under the pointer, the way a finger on its page buttons would, and nothing else.
 /// </summary>
 public sealed class WheelPagingTests : IDisposable
 {
     private const string AlbumPanel = "Canvas/Overlay/AlbumCanvas/Panel";
 
-    private readonly HintScene _scene = new(OverlayScene.StoreWithPhotos("North_Base", "East_Base", "North_Base"));
+    private readonly HintScene _scene = new(StoreWithAnItemInSlot7());
+
+    /// <summary>Three photos, and a crowbar in slot 7: the bar pages only to a half with something on it.</summary>
+    private static MemoryPreferences StoreWithAnItemInSlot7()
+    {
+        var store = OverlayScene.StoreWithPhotos("North_Base", "East_Base", "North_Base");
+        store.SetInt(InventoryManager.SlotKeys[6], (int)ItemID.CrowBar);
+        return store;
+    }
 
     public void Dispose() => _scene.Dispose();
 

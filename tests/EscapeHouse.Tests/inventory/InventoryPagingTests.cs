@@ -28,28 +28,97 @@ public sealed class InventoryPagingTests
         Assert.False(scene.DetailCanvas.Enabled);
     }
 
-    [Fact]
-    public void Paging_to_an_empty_second_half_shows_the_note_and_paging_back_hides_it()
+    /// <summary>Twelve items of the fixture catalogue, none of which combine when merely held.</summary>
+    private static readonly ItemID[] Held =
+        [ItemID.BATTERYSOLO, ItemID.CrowBar, ItemID.LuckyCat1, ItemID.LuckyCat2, ItemID.LuckyCat3, ItemID.PowerCable,
+         ItemID.IceBlock, ItemID.BathKey, ItemID.LightBulb1, ItemID.LightBulb2, ItemID.Spanner, ItemID.MemoPad];
+
+    /// <summary>Items held, from slot 1 on, and whether the right arrow turns the bar to slots 7–12.</summary>
+    public static TheoryData<int, bool> HeldCounts => new()
     {
-        using var scene = new InventoryScene(ItemID.CrowBar);
+        { 0, false },
+        { 1, false },
+        // Two items: the bar once turned to an empty page 2.
+        { 2, false },
+        { 6, false },
+        { 7, true },
+        { 12, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(HeldCounts))]
+    public void The_right_arrow_pages_only_to_a_second_half_with_something_on_it_and_otherwise_says_so_for_a_moment(int held, bool pages)
+    {
+        using var scene = new InventoryScene(Held[..held]);
 
         scene.Host.Tap("ShowMoreRightButton");
         scene.Settle();
 
-        Assert.Equal(-258, scene.Inventory.ItemButtonsContainer.Rect.LocalPosition.X, 3);
-        Assert.False(scene.Inventory.firstGroupShown);
-        Assert.True(scene.Inventory.LeftShowButton.ActiveSelf);
-        Assert.False(scene.Inventory.RightShowButton.ActiveSelf);
+        Assert.Equal(pages ? -258 : 0, scene.Inventory.ItemButtonsContainer.Rect.LocalPosition.X, 3);
+        Assert.Equal(!pages, scene.Inventory.firstGroupShown);
+        Assert.Equal(pages, scene.Inventory.LeftShowButton.ActiveSelf);
+        Assert.Equal(!pages, scene.Inventory.RightShowButton.ActiveSelf);
         var note = scene.Inventory.ItemNotExistNote;
-        Assert.True(note.ActiveSelf);
-        Assert.Equal(1f, note.GetRequiredComponent<Image>().Color.A, 3);
-        Assert.Equal(1f, note.Rect.LocalScale.X, 3);
+        Assert.Equal(!pages, note.ActiveSelf);
+        if (!pages)
+        {
+            Assert.Equal(1f, note.GetRequiredComponent<Image>().Color.A, 3);
+            Assert.Equal(1f, note.Rect.LocalScale.X, 3);
+        }
+        Assert.Equal([OpenSound], scene.Played);
 
+        scene.Host.StepSeconds(1.5);
+        scene.Settle();
+        Assert.False(note.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_second_tap_while_the_note_shows_keeps_it_for_its_own_while()
+    {
+        using var scene = new InventoryScene(ItemID.CrowBar);
+        var note = scene.Inventory.ItemNotExistNote;
+
+        scene.Host.Tap("ShowMoreRightButton");
+        scene.Host.StepSeconds(1);
+        scene.Host.Tap("ShowMoreRightButton");
+        scene.Host.StepSeconds(1);
+        Assert.True(note.ActiveSelf);
+
+        scene.Host.StepSeconds(0.5);
+        scene.Settle();
+        Assert.False(note.ActiveSelf);
+        Assert.True(scene.Inventory.firstGroupShown);
+        Assert.Equal([OpenSound, OpenSound], scene.Played);
+    }
+
+    [Fact]
+    public void A_second_half_whose_last_item_goes_turns_back_to_the_first()
+    {
+        using var scene = new InventoryScene(Held[..7]);
+        scene.Host.Tap("ShowMoreRightButton");
+        scene.Settle();
+
+        scene.Inventory.LostItemID(Held[6]);
+        scene.Settle();
+
+        Assert.True(scene.Inventory.firstGroupShown);
+        Assert.Equal(0, scene.Inventory.ItemButtonsContainer.Rect.LocalPosition.X, 3);
+        Assert.False(scene.Inventory.LeftShowButton.ActiveSelf);
+        Assert.True(scene.Inventory.RightShowButton.ActiveSelf);
+        Assert.False(scene.Inventory.ItemNotExistNote.ActiveSelf);
+    }
+
+    [Fact]
+    public void Paging_back_from_slots_7_to_12_slides_home_with_the_same_sound()
+    {
+        using var scene = new InventoryScene(Held[..7]);
+
+        scene.Host.Tap("ShowMoreRightButton");
+        scene.Settle();
         scene.Host.Tap("ShowMoreLeftButton");
         scene.Settle();
 
         Assert.Equal(0, scene.Inventory.ItemButtonsContainer.Rect.LocalPosition.X, 3);
-        Assert.False(note.ActiveSelf);
         Assert.False(scene.Inventory.LeftShowButton.ActiveSelf);
         Assert.True(scene.Inventory.RightShowButton.ActiveSelf);
         Assert.Equal([OpenSound, OpenSound], scene.Played);
@@ -73,7 +142,7 @@ public sealed class InventoryPagingTests
     [Fact]
     public void A_quick_second_page_turn_wins()
     {
-        using var scene = new InventoryScene();
+        using var scene = new InventoryScene(Held[..7]);
 
         scene.Host.Tap("ShowMoreRightButton");
         scene.Host.Step(3);
@@ -83,18 +152,5 @@ public sealed class InventoryPagingTests
         Assert.Equal(0, scene.Inventory.ItemButtonsContainer.Rect.LocalPosition.X, 3);
         Assert.True(scene.Inventory.firstGroupShown);
         Assert.False(scene.Inventory.ItemNotExistNote.ActiveSelf);
-    }
-
-    [Fact]
-    public void A_note_asked_for_and_taken_back_in_the_same_frame_never_appears()
-    {
-        using var scene = new InventoryScene();
-
-        scene.Inventory.ToggleShownGroup();
-        scene.Inventory.ToggleShownGroup();
-        scene.Settle();
-
-        Assert.False(scene.Inventory.ItemNotExistNote.ActiveSelf);
-        Assert.Equal(0, scene.Inventory.ItemButtonsContainer.Rect.LocalPosition.X, 3);
     }
 }
