@@ -92,8 +92,8 @@ public sealed class GameWindow : IDisposable
         Raylib.UnloadImage(icon);
     }
 
-    /// <summary>True once the player asked the window to close.</summary>
-    public static bool CloseRequested => Raylib.WindowShouldClose();
+    /// <summary>True once the player asked the window to close, or another program destroyed it.</summary>
+    public static bool CloseRequested => Raylib.WindowShouldClose() || X11EventPeek.WindowDestroyed;
 
     public static bool IsMinimized => Raylib.IsWindowMinimized();
 

@@ -135,7 +135,10 @@ public static class Program
                 ? "frames are shown a changed rectangle at a time (GLX_MESA_copy_sub_buffer)"
                 : "frames are shown whole");
             var loop = new DesktopLoop(game.Engine, window, game.Renderer, options, paths.ScreenshotFolder);
-            return loop.Run() ? Ok : Failed;
+            var result = loop.Run() ? Ok : Failed;
+            if (X11EventPeek.WindowDestroyed)
+                log.Message("the window was destroyed by another program; the game ends as after a close");
+            return result;
         }
     }
 

@@ -10,13 +10,16 @@ namespace EscapeHouse.Desktop;
 /// window was uncovered and must be drawn again, which it does not say either. Just before the
 /// window's events are handed to Raylib, the connection's queue is looked through (and left as it
 /// is, for Raylib to take): every button event is kept, in order, and an exposure noted. The same
-/// connection lets the game sleep until the next event instead of waking every frame.
+/// connection lets the game sleep until the next event instead of waking every frame. A window
+/// destroyed by another program (xdotool windowclose, xkill) is seen here too: it gets no close
+/// message, only the X server's word that the window is gone, which Raylib passes on to nobody.
 /// </summary>
 public static unsafe partial class X11EventPeek
 {
     private const int ButtonPress = 4;
     private const int ButtonRelease = 5;
     private const int Expose = 12;
+    private const int DestroyNotify = 17;
     private const int XEventSize = 192;
     private const short PollIn = 1;
 
@@ -51,6 +54,9 @@ public static unsafe partial class X11EventPeek
         // meanwhile); it keeps the button events and answers "no match", so nothing is taken out.
         _ = CheckIfEvent(_display, unused, &Keep, 0);
     }
+
+    /// <summary>Whether the window was destroyed without being asked to close; the game then ends as after a close.</summary>
+    public static bool WindowDestroyed { get; private set; }
 
     /// <summary>Whether part of the window was uncovered since the last call, so its picture may be gone.</summary>
     public static bool TakeExposed()
@@ -90,6 +96,10 @@ public static unsafe partial class X11EventPeek
         var type = *(int*)xEvent;
         if (type == Expose)
             _exposed = true;
+        // Said of the window itself (the window destroyed is the one it is reported on): the game
+        // asks for that of its own window only.
+        else if (type == DestroyNotify && *(nuint*)(xEvent + 32) == *(nuint*)(xEvent + 40))
+            WindowDestroyed = true;
         else if (type is ButtonPress or ButtonRelease && ButtonOf(*(uint*)(xEvent + 84)) is { } button)
             ButtonEvents.Add(new ButtonChange(button, type == ButtonPress, new Vector2(*(int*)(xEvent + 64), *(int*)(xEvent + 68))));
         return 0;

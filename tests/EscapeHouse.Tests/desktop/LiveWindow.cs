@@ -126,9 +126,17 @@ public sealed class LiveWindow : IDisposable
     public int Quit()
     {
         Key("ctrl+q");
-        if (!_game.WaitForExit(TimeSpan.FromSeconds(20)))
-            Assert.Fail("the game did not quit on Ctrl+Q");
-        return _game.ExitCode;
+        return ExitCode("the game did not quit on Ctrl+Q");
+    }
+
+    /// <summary>
+    /// Destroys the window from outside, as xdotool windowclose, xkill or a closing session do: no
+    /// close message, the window is simply gone. Answers the game's exit code.
+    /// </summary>
+    public int DestroyWindow()
+    {
+        Run("windowclose", _window);
+        return ExitCode("the game kept running without its window");
     }
 
     /// <summary>What this run of the game wrote to its log: a log kept from an earlier run counts from where that run left it.</summary>
@@ -145,8 +153,13 @@ public sealed class LiveWindow : IDisposable
     public int LoseDisplay()
     {
         _display.Kill();
+        return ExitCode("the game kept running without its display");
+    }
+
+    private int ExitCode(string failure)
+    {
         if (!_game.WaitForExit(TimeSpan.FromSeconds(20)))
-            Assert.Fail("the game kept running without its display");
+            Assert.Fail(failure);
         return _game.ExitCode;
     }
 
