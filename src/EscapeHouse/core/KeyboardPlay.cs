@@ -6,12 +6,14 @@ using EscapeHouse.Platform.Ui;
 namespace EscapeHouse.Core;
 
 /// <summary>
-/// The game scene's keys, beside the engine's Tab and Enter: the arrows and Backspace for the
-/// navigation buttons, 1–6 for the slots on show, Page Up and Page Down for the two halves of the bar,
-/// Esc to leave the topmost overlay (or open the settings when none is open), M to mute; a gamepad's
-/// Back leaves the topmost overlay or else steps back, and its Menu opens or closes the settings. Every key
-/// taps its button as a finger would, so a button hidden, covered or under the input guard is not
-/// tapped, and everything a tap does (sounds, guards, saving) happens as it does for a tap.
+/// The keys of both scenes, beside the engine's Tab and Enter. Esc leaves the topmost overlay (or,
+/// in the game, opens the settings when none is open); Backspace (which the mouse's right and back
+/// buttons also send) and a gamepad's Back leave the topmost overlay or else step back. In the game
+/// the arrows tap the navigation buttons, 1–6 the slots on show, Page Up and Page Down the two halves
+/// of the bar, M mutes, and a gamepad's Menu opens or closes the settings; the title names none of
+/// these buttons, so there only the overlays' exits answer. Every key taps its button as a finger
+/// would, so a button hidden, covered or under the input guard is not tapped, and everything a tap
+/// does (sounds, guards, saving) happens as it does for a tap.
 /// </summary>
 public sealed class KeyboardPlay : Component
 {
@@ -41,7 +43,7 @@ public sealed class KeyboardPlay : Component
             case KeyCode.Right:
                 Tap(game?.RightButton);
                 break;
-            case KeyCode.Down or KeyCode.Backspace:
+            case KeyCode.Down:
                 Tap(game?.BackButton);
                 break;
             case >= KeyCode.Digit1 and <= KeyCode.Digit6 when inventory != null:
@@ -57,13 +59,14 @@ public sealed class KeyboardPlay : Component
             case KeyCode.Escape:
                 LeaveTopmostOverlay(otherwise: SettingButton);
                 break;
-            case KeyCode.Back:
+            case KeyCode.Back or KeyCode.Backspace:
                 LeaveTopmostOverlay(otherwise: game?.BackButton);
                 break;
             case KeyCode.Menu:
                 ToggleSettings();
                 break;
-            case KeyCode.M:
+            // The title has no settings to show a mute on, and the game sets the volumes afresh when it starts.
+            case KeyCode.M when game != null:
                 ToggleMute();
                 break;
         }

@@ -5,13 +5,14 @@ using EscapeHouse.Platform.Ui;
 namespace EscapeHouse.Core;
 
 /// <summary>
-/// The overlays of the game scene that the player can leave, each with the button that leaves it:
-/// what Esc taps. The ending has no way back but home, so it is not here, and Esc leaves it alone.
+/// The overlays of both scenes that the player can leave, each with the button that leaves it:
+/// what Esc, Backspace and a gamepad's B tap. The ending has no way back but home, so it is not
+/// here, and Esc leaves it alone. Each scene finds only its own rows; the other's canvases are not in it.
 /// </summary>
 public static class OverlayExits
 {
-    /// <summary>Each overlay's canvas, and its exit under it.</summary>
-    public static readonly IReadOnlyList<(string Canvas, string Exit)> Table =
+    /// <summary>The game scene's overlays, each canvas with its exit under it.</summary>
+    public static readonly IReadOnlyList<(string Canvas, string Exit)> GameScene =
     [
         ("Canvas/Overlay/SettingCanvas", "Panel/BackButton"),
         ("Canvas/Overlay/AlbumCanvas", "Panel/ExitButton"),
@@ -25,7 +26,20 @@ public static class OverlayExits
         ("Canvas/Hints/HintCanvas", "Panel/ExitButton"),
         ("Canvas/Hints/HintConfirmationView", "Panel/CancelButton"),
         ("Canvas/InventoryBar/ItemDetailCanvas", "ItemDetailPanel/DetailViewPanel/BackButton"),
+        ("Canvas/NoticeBoard", NoticeExit),
     ];
+
+    /// <summary>The title's panels: the new game's question, the credits and the notice (the privacy page that did not open).</summary>
+    public static readonly IReadOnlyList<(string Canvas, string Exit)> TitleScene =
+    [
+        ("ConfirmationView", "Panel/CancelButton"),
+        ("CreditCanvas", "Panel/CreditExitButton"),
+        ("NoticeBoard", NoticeExit),
+    ];
+
+    public static readonly IReadOnlyList<(string Canvas, string Exit)> Table = [.. GameScene, .. TitleScene];
+
+    private const string NoticeExit = "Panel/Card/OkButton";
 
     /// <summary>
     /// The open overlay drawn highest (a confirmation over its album is above the album), with its

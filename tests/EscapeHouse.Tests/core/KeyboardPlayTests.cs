@@ -121,7 +121,7 @@ public sealed class KeyboardPlayTests : IDisposable
     /// <summary>Opens an overlay of the table, and the overlays it lies inside, as the game opens them.</summary>
     private void Open(string canvasPath)
     {
-        foreach (var (canvas, _) in OverlayExits.Table.Where(row => canvasPath.StartsWith(row.Canvas, StringComparison.Ordinal)).OrderBy(row => row.Canvas.Length))
+        foreach (var (canvas, _) in OverlayExits.GameScene.Where(row => canvasPath.StartsWith(row.Canvas, StringComparison.Ordinal)).OrderBy(row => row.Canvas.Length))
         {
             if (canvas.EndsWith("/ItemDetailCanvas", StringComparison.Ordinal))
                 Inventory.ShowDetailView(0, withSound: false);
@@ -135,8 +135,18 @@ public sealed class KeyboardPlayTests : IDisposable
     public static TheoryData<string> Overlays()
     {
         var data = new TheoryData<string>();
-        foreach (var (canvas, _) in OverlayExits.Table)
+        foreach (var (canvas, _) in OverlayExits.GameScene)
             data.Add(canvas);
+        return data;
+    }
+
+    /// <summary>Each overlay with each key that leaves it or else steps back: a gamepad's B, and Backspace, which the mouse's right button sends.</summary>
+    public static TheoryData<string, KeyCode> OverlaysAndBackKeys()
+    {
+        var data = new TheoryData<string, KeyCode>();
+        foreach (var (canvas, _) in OverlayExits.GameScene)
+            foreach (var key in new[] { KeyCode.Back, KeyCode.Backspace })
+                data.Add(canvas, key);
         return data;
     }
 
@@ -171,14 +181,14 @@ public sealed class KeyboardPlayTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(Overlays))]
-    public void Back_leaves_each_overlay_through_its_own_exit_and_steps_back_no_further(string canvas)
+    [MemberData(nameof(OverlaysAndBackKeys))]
+    public void Back_leaves_each_overlay_through_its_own_exit_and_steps_back_no_further(string canvas, KeyCode key)
     {
         _scene.TapPoint(0);
         _scene.Settle();
         Open(canvas);
 
-        Key(KeyCode.Back);
+        Key(key);
 
         Assert.False(IsOpen(canvas));
         Assert.Equal("Room_Shelf", Fov);
