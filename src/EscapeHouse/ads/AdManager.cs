@@ -11,8 +11,8 @@ namespace EscapeHouse.Ads;
 /// component that survives scene loads, so adverts are requested once per run. Outcomes reach the
 /// game only as the four flags <see cref="Rewarded"/>, <see cref="isPhotoFuncReward"/>,
 /// <see cref="isLastAd"/> and <see cref="InterNetFailed"/>, which the hint viewer and the overlay
-/// read each frame. The banners and the screen regions live in the partial file beside this one,
-/// the three show operations in the other.
+/// read each frame, besides whether an advert covers the game. The banners and the screen regions
+/// live in the partial file beside this one, the three show operations in the other.
 /// </summary>
 public sealed partial class AdManager : Component
 {
@@ -57,6 +57,12 @@ public sealed partial class AdManager : Component
     public bool isLastAd;
     /// <summary>No advert could be shown for the last reward request; the overlay shows its notice.</summary>
     public bool InterNetFailed;
+
+    /// <summary>
+    /// A full-screen advert covers the game. On a phone the game does not run beneath one; here it
+    /// does, so what the player is meant to see (the photo a reward took) waits until it is gone.
+    /// </summary>
+    public bool CoversTheGame => Network.Showing != null;
 
     public string appId { get; private set; } = "";
     public string adInterstitialUnitId { get; private set; } = "";

@@ -66,7 +66,9 @@ public sealed class CaptionBubble : Component
         var size = Node.Rect.SizeDelta;
         var x = Math.Clamp(near.Centre.X, ViewArea.X + Gap + size.X / 2, ViewArea.Right - Gap - size.X / 2);
         // The bubble hangs from its bottom edge: above the region, or below it when that is off the view.
-        var bottom = near.Y - Gap >= ViewArea.Y + Gap + size.Y ? near.Y - Gap : Math.Min(near.Bottom + Gap + size.Y, ViewArea.Bottom - Gap);
+        // A region above the view (a button of the header) still has its words inside the view.
+        var below = Math.Clamp(near.Bottom + Gap + size.Y, ViewArea.Y + Gap + size.Y, ViewArea.Bottom - Gap);
+        var bottom = near.Y - Gap >= ViewArea.Y + Gap + size.Y ? near.Y - Gap : below;
         Node.Rect.AnchoredPosition = new Vector2(x, bottom);
         _label.Key = words;
         _bubble.SetActive(true);

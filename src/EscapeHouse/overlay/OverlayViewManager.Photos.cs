@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using EscapeHouse.Ads;
 using EscapeHouse.Content;
 using EscapeHouse.Platform.Prefs;
 using EscapeHouse.Platform.Time;
@@ -15,12 +16,15 @@ public sealed partial class OverlayViewManager
 {
     private const float shutterSeconds = 0.1f;
 
+    /// <summary>The words of a photo kept while an advert covered the game, until it is gone.</summary>
+    private string? waitingPhotoWords;
+
     /// <summary>Takes a photo once the function is unlocked; until then offers the unlock.</summary>
     public void CameraShootButtonPressed()
     {
         if (PhotoFunctionReleased)
         {
-            TakePhoto();
+            TakePhoto("photo.kept");
             return;
         }
         ShowPanelAnimation(PhotoFunctionCmCanvas);
@@ -47,21 +51,37 @@ public sealed partial class OverlayViewManager
     }
 
     /// <summary>
-    /// The reward both unlocks the camera and takes the photo the player asked for: of the view on
-    /// screen now, which need not be the one shown when the camera was tapped.
+    /// The reward both unlocks the camera and takes the one photo the player asked for with the
+    /// locked tap: of the view on screen now, which need not be the one shown when the camera was
+    /// tapped. Its words say both, so nobody taps again for the photo already kept.
     /// </summary>
     public void PhotoFuncRewared()
     {
-        TakePhoto();
+        TakePhoto("photo.unlocked");
         PhotoFunctionReleased = true;
         PhotoButtonLock?.Node.SetActive(false);
     }
 
-    private void TakePhoto()
+    /// <summary>
+    /// Keeps the photo at once; the shutter, the flash and the words that say so wait while an
+    /// advert covers the game (the reward arrives beneath its card), or nobody would see them.
+    /// </summary>
+    private void TakePhoto(string words)
     {
         SavePhoto();
+        waitingPhotoWords = words;
+        ShowWaitingPhotoSign();
+    }
+
+    private void ShowWaitingPhotoSign()
+    {
+        if (waitingPhotoWords is not { } words || AdManager.Instance is { CoversTheGame: true })
+            return;
+        waitingPhotoWords = null;
         PlaySound(SoundID.CameraShutter);
         StartCoroutine(ShowShutterCanvas());
+        if (CameraButton != null)
+            PhotoWords?.Show(words, CameraButton.Node.Rect.CanvasQuad.Bounds);
     }
 
     /// <summary>Adds the view on screen to the album and stores it at once.</summary>

@@ -26,6 +26,8 @@ public sealed partial class OverlayViewManager : Component
     /// <summary>The album, oldest photo first; the same view may be in it more than once.</summary>
     public List<View> PhotoViewList = [];
     public Canvas? ShutterCanvas;
+    /// <summary>Where the words that a photo was kept appear for a moment, beside the camera.</summary>
+    public CaptionBubble? PhotoWords;
     public Button? AlbumButton;
     public Canvas? AlbumCanvas;
     public Canvas? WelcomeCanvas;
@@ -120,6 +122,7 @@ public sealed partial class OverlayViewManager : Component
         CameraButton?.Node.SetActive(gameMan?.CurrentView?.viewType == ViewType.StaticImage);
         AlbumButton?.Node.SetActive(PhotoViewList.Count > 0);
         TakeAdvertResults();
+        ShowWaitingPhotoSign();
     }
 
     /// <summary>Opens an overlay: its panel rises from below the screen while its picture fades in.</summary>

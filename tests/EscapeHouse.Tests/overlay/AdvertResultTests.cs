@@ -1,4 +1,5 @@
 using EscapeHouse.Ads;
+using EscapeHouse.Core;
 using EscapeHouse.Platform.Ads;
 using EscapeHouse.Tests.Ads;
 
@@ -20,25 +21,47 @@ public sealed class AdvertResultTests : IDisposable
         _scene.Tap("PhotoFunctionCmCanvas/Panel/OkButton");
     }
 
-    [Fact]
-    public void A_watched_video_takes_the_photo_unlocks_the_camera_and_the_reward_is_taken_once()
+    /// <summary>
+    /// The reward's one photo is kept as it arrives, beneath the advert's card; its shutter, flash
+    /// and words wait for the card to go, and the next tap takes one photo more, not two.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_reward_keeps_one_photo_signed_once_the_advert_is_gone_and_each_later_tap_keeps_one_more(bool videoLoads)
     {
-        var ads = AddAds();
+        var ads = AdRig.Add(_scene.Host, network => network.SetFill(ADSettings.adRewardUnitId, videoLoads ? AdFill.Fills : AdFill.Unreachable));
         AcceptTheUnlock();
-        AdRig.WatchVideo(_scene.Host);
+        if (videoLoads)
+            AdRig.WatchVideo(_scene.Host);
+        else
+            _scene.Host.Step();
 
-        Assert.Equal(["North_Base"], _scene.AlbumNames);
+        Assert.True(AdRig.CardShown(_scene.Host));
+        Assert.Equal(["North_Base"], _scene.StoredAlbum());
         Assert.True(_scene.Overlay.PhotoFunctionReleased);
         Assert.False(_scene.Node("CameraButton/PhotoButtonLock").ActiveSelf);
         Assert.False(ads.Rewarded);
         Assert.False(ads.isPhotoFuncReward);
+        Assert.DoesNotContain("SE_CameraShutter", _scene.Sounds);
+        Assert.False(_scene.IsOpen("ShutterCanvas"));
+        Assert.Null(_scene.Words);
 
         _scene.Host.Tap(AdRig.CloseButton);
-        _scene.Settle();
+        _scene.Host.Step();
+        Assert.True(_scene.IsOpen("ShutterCanvas"));
+        Assert.Equal("Camera unlocked, photo kept.", _scene.Words);
+        Assert.Equal("SE_CameraShutter", _scene.Sounds[^1]);
+        _scene.Host.StepSeconds(CaptionBubble.ShownFor + 0.1);
+        Assert.False(_scene.IsOpen("ShutterCanvas"));
+        Assert.Null(_scene.Words);
+        Assert.Equal(["North_Base"], _scene.StoredAlbum());
+
         var sounds = _scene.Sounds.Count;
         _scene.Tap("CameraButton");
-        Assert.Equal(["North_Base", "North_Base"], _scene.AlbumNames);
+        Assert.Equal(["North_Base", "North_Base"], _scene.StoredAlbum());
         Assert.Equal(["SE_CameraShutter"], _scene.Sounds[sounds..]);
+        Assert.Equal("Photo kept in the album.", _scene.Words);
         Assert.False(_scene.IsOpen("PhotoFunctionCmCanvas"));
     }
 

@@ -70,6 +70,9 @@ internal sealed class OverlayScene : IDisposable
     /// <summary>Long enough for any open or close animation and the shutter flash to end.</summary>
     public void Settle() => Host.StepSeconds(0.5);
 
+    /// <summary>The words beside the camera (or a tapped point) on show now, in English, or none.</summary>
+    public string? Words => Host.Node("Canvas/Caption").GetRequiredComponent<CaptionBubble>().Shown;
+
     /// <summary>The album's photos by view name.</summary>
     public string[] AlbumNames => Overlay.PhotoViewList.Select(v => v.name).ToArray();
 

@@ -1,4 +1,5 @@
 using EscapeHouse.Content;
+using EscapeHouse.Core;
 using EscapeHouse.Platform.Prefs;
 
 namespace EscapeHouse.Tests.Overlay;
@@ -65,6 +66,8 @@ public sealed class PhotoTests : IDisposable
         Assert.Equal(["North_Alt"], _scene.AlbumNames);
         Assert.Equal(["North_Alt"], _scene.StoredAlbum());
         Assert.Equal("SE_CameraShutter", _scene.Sounds[^1]);
+        Assert.True(_scene.IsOpen("ShutterCanvas"));
+        Assert.Equal("Camera unlocked, photo kept.", _scene.Words);
         Assert.True(_scene.Overlay.PhotoFunctionReleased);
         Assert.False(_scene.Node("CameraButton/PhotoButtonLock").ActiveSelf);
 
@@ -74,24 +77,37 @@ public sealed class PhotoTests : IDisposable
     }
 
     [Fact]
-    public void An_unlocked_camera_stores_each_photo_at_once_with_the_shutter_flash_and_the_album_button_appears()
+    public void Each_tap_of_an_unlocked_camera_stores_one_photo_at_once_with_a_flash_and_words_that_go_and_the_album_button_appears()
     {
         _scene.Overlay.PhotoFunctionReleased = true;
         _scene.Host.Step();
         Assert.False(_scene.Node("AlbumButton").ActiveSelf);
 
         _scene.Tap("CameraButton");
+        Assert.Single(_scene.Prefs.Saves);
+        Assert.Equal(["North_Base"], _scene.StoredAlbum());
         Assert.True(_scene.IsOpen("ShutterCanvas"));
+        Assert.Equal("Photo kept in the album.", _scene.Words);
+        // Beside the camera, yet inside the view the flash covers, not over the header's buttons.
+        var words = _scene.Host.Node("Canvas/Caption").Rect.CanvasQuad.Bounds;
+        var view = _scene.Node("ShutterCanvas/Flash").Rect.CanvasQuad.Bounds;
+        Assert.True(words.Y >= view.Y && words.Bottom <= view.Bottom, $"the words at {words} leave the view at {view}");
+        Assert.Equal(_scene.Node("CameraButton").Rect.CanvasQuad.Bounds.Centre.X, words.Centre.X, 1);
         Assert.Equal("SE_CameraShutter", _scene.Sounds[^1]);
-        _scene.Host.Step(6);
+        // The flash is a blink; the words stay long enough to read.
+        _scene.Host.StepSeconds(0.2);
         Assert.False(_scene.IsOpen("ShutterCanvas"));
+        Assert.Equal("Photo kept in the album.", _scene.Words);
         Assert.True(_scene.Node("AlbumButton").ActiveSelf);
+        _scene.Host.StepSeconds(CaptionBubble.ShownFor);
+        Assert.Null(_scene.Words);
 
         // The same view twice is two photos.
         _scene.Tap("CameraButton");
         Assert.Equal(2, _scene.Prefs.Saves.Count);
         Assert.Equal(["North_Base", "North_Base"], _scene.StoredAlbum());
         Assert.Equal("North_Base", _scene.Prefs.LastSaved["photo_1"].String);
+        Assert.Equal("Photo kept in the album.", _scene.Words);
     }
 
     public static TheoryData<string, string[], int, string[], bool> StoredAlbums => new()
