@@ -5,11 +5,16 @@ using EscapeHouse.Sound;
 
 namespace EscapeHouse.Overlay;
 
-/// <summary>The ending with its congratulation, the review prompt that follows it, and the store pages.</summary>
+/// <summary>
+/// The ending with its congratulation, the review prompt that follows it, and the store pages. The
+/// ending runs in one order whatever the player does: the congratulation over the ending page, the
+/// ending page, then the review prompt, five seconds after the ending began or, when the player is
+/// still reading the congratulation then, five seconds after it is closed; never on the way home.
+/// </summary>
 public sealed partial class OverlayViewManager
 {
     // The game has no store page and its maker no page of their own yet, so both are empty (their
-    // buttons say so); a release fills them in the scene. Only web pages are ever opened.
+    // buttons are not offered); a release fills them in the scene. Only web pages are ever opened.
     /// <summary>Scene setting: this game's store page; "{0}" stands for the application identifier.</summary>
     public string ANDROID_STORE_URL = "";
     /// <summary>Scene setting: the maker's page with the other games.</summary>
@@ -17,6 +22,10 @@ public sealed partial class OverlayViewManager
 
     private const float reviewDelay = 5f;
     private const float musicFadeSeconds = 1f;
+
+    private RoutineHandle? _reviewRoutine;
+    // The review's time came while the congratulation was still up: its close starts the wait again.
+    private bool _reviewAfterCongratulation;
 
     /// <summary>Runs once per call: the music gives way to the ending's loop, and the review prompt follows.</summary>
     public void EndingStart()
@@ -26,19 +35,50 @@ public sealed partial class OverlayViewManager
         ShowPanelAnimation(EndingCanvas);
         ShowPanelAnimation(CongraturationCanvas);
         Engine.Sound.StartPlaylist(SoundGroups.EndMusic);
-        StartCoroutine(ShowReviewView());
+        ForgetReview();
+        _reviewRoutine = StartCoroutine(ShowReviewView());
     }
 
-    /// <summary>Comes whatever the player does meanwhile.</summary>
+    /// <summary>
+    /// Five seconds on, the prompt rises over the ending page. Over the congratulation it would hide
+    /// the words the player is still reading and be the first thing they see of the ending once it is
+    /// closed; rising the moment it is closed, it would cover the ending page before it was seen. So
+    /// then the ending page has its five seconds from the close.
+    /// </summary>
     public IEnumerator ShowReviewView()
     {
         yield return new WaitForSeconds(reviewDelay);
+        _reviewRoutine = null;
+        if (CongraturationCanvas is { Enabled: true })
+            _reviewAfterCongratulation = true;
+        else
+            OpenReviewView();
+    }
+
+    private void OpenReviewView()
+    {
         PlaySound(SoundID.MenuOpen);
         Engine.Sound.FadeAllMusic(1, musicFadeSeconds);
         ShowPanelAnimation(ReviewCanvas);
     }
 
-    public void CongraturationViewClose() => HidePanelAnimation(CongraturationCanvas);
+    /// <summary>No review prompt comes any more (the player is on the way home, or the ending starts again).</summary>
+    private void ForgetReview()
+    {
+        if (_reviewRoutine != null)
+            StopCoroutine(_reviewRoutine);
+        _reviewRoutine = null;
+        _reviewAfterCongratulation = false;
+    }
+
+    public void CongraturationViewClose()
+    {
+        HidePanelAnimation(CongraturationCanvas);
+        if (!_reviewAfterCongratulation)
+            return;
+        _reviewAfterCongratulation = false;
+        _reviewRoutine = StartCoroutine(ShowReviewView());
+    }
 
     public void CloseReviewView()
     {

@@ -48,10 +48,12 @@ public sealed partial class OverlayViewManager
 
     /// <summary>
     /// Flags, items and photos were saved when they changed, so only the volumes are written before
-    /// the title scene replaces this one.
+    /// the title scene replaces this one. A review prompt still to come would rise in the moment
+    /// before the title, so it comes no more.
     /// </summary>
     public void BackToHome()
     {
+        ForgetReview();
         HidePanelAnimation(SettingViewCanvas);
         gameMan?.SaveVolumes();
         Engine.Sound.PlaySoundGroup(SoundGroups.TouchConfirm);

@@ -23,6 +23,7 @@ public sealed class EndingTests : IDisposable
         _scene.Host.Step();
         Assert.True(_scene.IsOpen("EndingCanvas"));
         Assert.True(_scene.IsOpen("CongraturationCanvas"));
+        _scene.Tap("CongraturationCanvas/Panel/Card/ExitButton");
 
         // Music fades out over the first second: the ending loop starts silent and waits for the prompt.
         _scene.Host.StepSeconds(1);
