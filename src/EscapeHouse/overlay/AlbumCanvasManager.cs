@@ -1,7 +1,9 @@
+using System.Globalization;
 using EscapeHouse.Content;
 using EscapeHouse.Platform.Input;
 using EscapeHouse.Platform.Tween;
 using EscapeHouse.Platform.Ui;
+using EscapeHouse.Platform.Words;
 using EscapeHouse.Sound;
 
 namespace EscapeHouse.Overlay;
@@ -35,10 +37,13 @@ public sealed partial class AlbumCanvasManager : Platform.Scene.Component
     public Canvas ConfirmationCanvas = null!;
     public Button DeletionOkButton = null!;
     public Button DeletionCancelButton = null!;
+    /// <summary>Which photo of how many is shown ("3 / 7"); a scene may leave it out.</summary>
+    public Text? PageLabel;
     public int CurrentIndex;
     public bool isAnimating;
     private const float animDuration = 0.2f;
     private WheelPaging? wheelPaging;
+    private (int Page, int Pages) labelShown;
 
     private List<View> Album => overViewMan.PhotoViewList;
 
@@ -117,6 +122,19 @@ public sealed partial class AlbumCanvasManager : Platform.Scene.Component
     {
         LightButton.Node.SetActive(CurrentIndex != 0);
         RightButton.Node.SetActive(!IsAtLastPhoto);
+        ShowPage();
+    }
+
+    /// <summary>Says the page anew only when it changed, as this runs every frame the album is open.</summary>
+    private void ShowPage()
+    {
+        var page = (CurrentIndex + 1, Album.Count);
+        if (PageLabel == null || page == labelShown)
+            return;
+        labelShown = page;
+        PageLabel.Say(new Phrase("album.page")
+            .With("page", page.Item1.ToString(CultureInfo.InvariantCulture))
+            .With("pages", page.Item2.ToString(CultureInfo.InvariantCulture)));
     }
 
     /// <summary>True at the last photo, and for an empty album, which has nothing to go on to.</summary>

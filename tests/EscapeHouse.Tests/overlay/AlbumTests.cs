@@ -33,6 +33,8 @@ public sealed class AlbumTests : IDisposable
     private (bool Previous, bool Next) BrowseButtons() =>
         (_scene.Node($"{Panel}/LightButton").ActiveSelf, _scene.Node($"{Panel}/RightButton").ActiveSelf);
 
+    private string PageLabel => _scene.Node($"{Panel}/PageLabel").GetRequiredComponent<Text>().Value;
+
     private void Delete()
     {
         _scene.Tap($"{Panel}/DeleteButton");
@@ -115,17 +117,17 @@ public sealed class AlbumTests : IDisposable
         Assert.Equal(0, coming.LocalPosition.X, 3);
     }
 
-    public static TheoryData<string[], int, bool, bool> Buttons => new()
+    public static TheoryData<string[], int, bool, bool, string> Buttons => new()
     {
-        { ["North_Base"], 0, false, false },
-        { ["North_Base", "North_Open", "East_Base"], 0, false, true },
-        { ["North_Base", "North_Open", "East_Base"], 1, true, true },
-        { ["North_Base", "North_Open", "East_Base"], 2, true, false },
+        { ["North_Base"], 0, false, false, "1 / 1" },
+        { ["North_Base", "North_Open", "East_Base"], 0, false, true, "1 / 3" },
+        { ["North_Base", "North_Open", "East_Base"], 1, true, true, "2 / 3" },
+        { ["North_Base", "North_Open", "East_Base"], 2, true, false, "3 / 3" },
     };
 
     [Theory]
     [MemberData(nameof(Buttons))]
-    public void Previous_is_hidden_at_the_first_photo_and_next_at_the_last(string[] photos, int index, bool previous, bool next)
+    public void Previous_is_hidden_at_the_first_photo_and_next_at_the_last_and_the_page_is_counted_from_1(string[] photos, int index, bool previous, bool next, string page)
     {
         StartWith(OverlayScene.StoreWithPhotos(photos));
         OpenAlbum();
@@ -135,6 +137,23 @@ public sealed class AlbumTests : IDisposable
             _scene.Settle();
         }
         Assert.Equal((previous, next), BrowseButtons());
+        Assert.Equal(page, PageLabel);
+    }
+
+    [Fact]
+    public void The_page_turns_as_the_slide_starts_and_counts_a_photo_taken_while_the_album_was_shut()
+    {
+        OpenAlbum();
+        _scene.Tap($"{Panel}/RightButton");
+        Assert.Equal("2 / 3", PageLabel);
+        _scene.Settle();
+        _scene.Tap($"{Panel}/ExitButton");
+        _scene.Settle();
+
+        _scene.Overlay.PhotoFunctionReleased = true;
+        _scene.Tap("CameraButton");
+        OpenAlbum();
+        Assert.Equal("2 / 4", PageLabel);
     }
 
     [Fact]
@@ -154,18 +173,18 @@ public sealed class AlbumTests : IDisposable
         Assert.Empty(_scene.Prefs.Saves);
     }
 
-    public static TheoryData<string[], int, string[], int, string> Deletions => new()
+    public static TheoryData<string[], int, string[], int, string, string> Deletions => new()
     {
         // The last photo of a longer album steps back by one.
-        { ["North_Base", "North_Open", "East_Base"], 2, ["North_Base", "North_Open"], 1, "north_open" },
+        { ["North_Base", "North_Open", "East_Base"], 2, ["North_Base", "North_Open"], 1, "north_open", "2 / 2" },
         // Any other keeps the index, which now shows the photo that followed.
-        { ["North_Base", "North_Open", "East_Base"], 1, ["North_Base", "East_Base"], 1, "east" },
-        { ["North_Base", "North_Open", "East_Base"], 0, ["North_Open", "East_Base"], 0, "north_open" },
+        { ["North_Base", "North_Open", "East_Base"], 1, ["North_Base", "East_Base"], 1, "east", "2 / 2" },
+        { ["North_Base", "North_Open", "East_Base"], 0, ["North_Open", "East_Base"], 0, "north_open", "1 / 2" },
     };
 
     [Theory]
     [MemberData(nameof(Deletions))]
-    public void A_deleted_photo_leaves_the_album_and_the_rest_is_stored_under_new_indexes(string[] photos, int index, string[] left, int indexAfter, string shownAfter)
+    public void A_deleted_photo_leaves_the_album_and_the_rest_is_stored_under_new_indexes(string[] photos, int index, string[] left, int indexAfter, string shownAfter, string pageAfter)
     {
         StartWith(OverlayScene.StoreWithPhotos(photos));
         OpenAlbum();
@@ -181,6 +200,7 @@ public sealed class AlbumTests : IDisposable
         Assert.Equal(indexAfter, _scene.Album.CurrentIndex);
         _scene.Settle();
         Assert.Equal(shownAfter, ShownPhoto().Photo);
+        Assert.Equal(pageAfter, PageLabel);
         Assert.True(_scene.IsOpen("AlbumCanvas"));
         Assert.False(_scene.IsOpen("AlbumCanvas/ConfirmationCanvas"));
     }
