@@ -40,6 +40,16 @@ public sealed class PngFile
         return changed > 40;
     }
 
+    /// <summary>Whether any pixel of the region (in this picture's pixels) differs between the two pictures.</summary>
+    public bool DiffersWithin(PngFile other, int left, int top, int width, int height)
+    {
+        for (var y = top; y < top + height; y++)
+            for (var x = left; x < left + width; x++)
+                if (Rgb(x, y) != other.Rgb(x, y))
+                    return true;
+        return false;
+    }
+
     /// <summary>How many different colours the picture holds (sampled on a grid for speed).</summary>
     public int DistinctColours(int step = 3)
     {
@@ -49,6 +59,9 @@ public sealed class PngFile
                 seen.Add(Rgb(x, y));
         return seen.Count;
     }
+
+    /// <summary>Writes the picture to a file, for a person to look at.</summary>
+    public void Save(string path) => File.WriteAllBytes(path, Png.Encode(_pixels));
 
     public static PngFile Read(string path) => FromBytes(File.ReadAllBytes(path));
 
