@@ -6,15 +6,16 @@ namespace EscapeHouse.Ads;
 
 /// <summary>
 /// The two banners and the screen regions they are fitted to. The title picture stands for the
-/// game region; the top banner goes in the free band above it. Region values are screen pixels
-/// with y growing upwards from the bottom edge, as the placement rule is written.
+/// game region; the parts of the canvas above and below it are the bands the game leaves for the
+/// banners, which fill them at whatever size the window shows the picture. Region values are
+/// screen pixels with y growing upwards from the bottom edge, as the placement rule is written.
 /// </summary>
 public sealed partial class AdManager
 {
     public const string TitleScene = GameSetup.FirstScene;
 
-    /// <summary>How far a top banner may reach into the game region, in density-independent units, before it is dropped.</summary>
-    private const float allowedOverlap = 11;
+    /// <summary>The bands above and below the game region, in canvas units; measured once, on the title, where the title picture shows the region.</summary>
+    private (RectF Above, RectF Below)? _bands;
 
     public void RequestUpperBanner()
     {
@@ -28,29 +29,16 @@ public sealed partial class AdManager
         var w = (int)(px / Network.DeviceScale);
         Engine.Log.Message($"requesting width: {w}");
         upperBanner = Network.CreateBanner(adUpperUnitId, Network.AnchoredAdaptiveSize(w), BannerPosition.Top);
-        if (BannerOffset == 0 && Engine.Scenes.CurrentScene == TitleScene && !FitUpperBanner(upperBanner))
+        var band = Bands().Above;
+        if (band.Height <= 0)
         {
+            // A title picture that reaches the top of the canvas leaves no room for a top banner in this run.
             upperBanner.Destroy();
             upperBanner = null;
             return;
         }
+        upperBanner.FitInto(band);
         upperBanner.LoadAd(BuildRequest());
-    }
-
-    /// <summary>Centres the banner in the band above the game region; answers false when it would cover too much of the region.</summary>
-    private bool FitUpperBanner(AdBanner banner)
-    {
-        if (TitleImage == null)
-            Engine.Log.Error("AdManager has no TitleImage, so the band for the top banner is taken as empty");
-        var bh = banner.GetHeightInPixels();
-        var free = GetGameRegionYmin();
-        if (bh <= free)
-        {
-            BannerOffset = (free * 0.5f - bh * 0.5f) / dpiScaleFactor;
-            banner.SetPosition(0, (int)BannerOffset);
-            return true;
-        }
-        return bh - free <= allowedOverlap * dpiScaleFactor;
     }
 
     public void RequestLowerBanner()
@@ -61,6 +49,7 @@ public sealed partial class AdManager
             bottomBanner.Destroy();
         }
         bottomBanner = Network.CreateBanner(adBottomUnitId, Network.AnchoredAdaptiveSize(AdSize.FullWidth), BannerPosition.Bottom);
+        bottomBanner.FitInto(Bands().Below);
         bottomBanner.LoadAd(BuildRequest());
     }
 
@@ -128,5 +117,25 @@ public sealed partial class AdManager
         var pivot = TitleImage.Node.Rect.WorldPosition;
         var canvasPoint = new Vector2(pivot.X + Platform.Ui.Canvas.ReferenceWidth / 2, pivot.Y + Platform.Ui.Canvas.ReferenceHeight / 2);
         return Engine.Screen.Height - ScreenPixels.ToScreen(Engine.Screen, canvasPoint).Y;
+    }
+
+    private (RectF Above, RectF Below) Bands() => _bands ??= MeasureBands();
+
+    /// <summary>
+    /// The canvas above and below the title picture. Measured in canvas units rather than screen
+    /// pixels, the bands stay true however the window changes after the title is gone.
+    /// </summary>
+    private (RectF Above, RectF Below) MeasureBands()
+    {
+        if (TitleImage == null)
+        {
+            Engine.Log.Error("AdManager has no TitleImage, so the bands for the banners are taken as empty");
+            return default;
+        }
+        var region = TitleImage.Node.Rect.CanvasQuad.Bounds;
+        var canvas = MainCanvas?.Node.Rect.CanvasQuad.Bounds ?? new RectF(0, 0, Platform.Ui.Canvas.ReferenceWidth, Platform.Ui.Canvas.ReferenceHeight);
+        var above = new RectF(canvas.X, canvas.Y, canvas.Width, Math.Max(0, region.Y - canvas.Y));
+        var below = new RectF(canvas.X, region.Bottom, canvas.Width, Math.Max(0, canvas.Bottom - region.Bottom));
+        return (above, below);
     }
 }

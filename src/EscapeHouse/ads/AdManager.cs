@@ -45,9 +45,6 @@ public sealed partial class AdManager : Component
     public bool cancelInterstitial { get; private set; }
     public AdInterstitial? interstitial { get; private set; }
 
-    /// <summary>The top banner's distance from the top of the screen, in density-independent units; 0 until placed.</summary>
-    public float BannerOffset { get; private set; }
-
     public float dpiScaleFactor { get; private set; } = 1;
     public float bannerHeight { get; private set; } = 32;
 

@@ -30,51 +30,49 @@ public sealed class TitleSceneAdsTests : IDisposable
 
     private static AdManager Ads => AdManager.Instance ?? throw new InvalidOperationException("no ad manager");
 
-    /// <summary>Builds the title scene and, before its first frame, leaves a free band of this height above and below the game region.</summary>
-    private void StartTitle(float band, bool testMode = false)
+    /// <summary>Builds the title scene and, before its first frame, makes the game region leave bands of these heights above and below it.</summary>
+    private void StartTitle(float above, float below, bool testMode = false)
     {
         _host.Engine.Scenes.Load(AdManager.TitleScene);
         Ads.isTestMode = testMode;
-        Ads.TitleImage!.Node.Rect.SizeDelta = new Vector2(0, -2 * band);
+        var region = Ads.TitleImage!.Node.Rect;
+        region.Anchor = Vector2.Zero;
+        region.Pivot = new Vector2(0.5f, 0.5f);
+        region.SizeDelta = new Vector2(360, 640 - above - below);
+        region.AnchoredPosition = new Vector2(180, above + region.SizeDelta.Y / 2);
         _host.Step();
     }
 
-    private int BannerHeight => Network.AnchoredAdaptiveSize(360).Height;
-
-    public static TheoryData<int, float?, Vector2?> Bands => new()
-    {
-        // band above the picture minus the banner's height → BannerOffset (none: dropped), position set
-        { 44, 22, new Vector2(0, 22) },
-        { 0, 0, Vector2.Zero },
-        { -11, 0, null },
-        { -12, null, null },
-    };
+    private AdBanner Banner(BannerPosition edge) => Network.Banners.Single(b => b.Position == edge);
 
     [Theory]
-    [MemberData(nameof(Bands))]
-    public void The_top_banner_is_centred_in_the_band_above_the_game_region_or_dropped_when_far_too_tall(int spare, float? offset, Vector2? position)
+    [InlineData(100, 60)]
+    [InlineData(1, 300)]
+    public void Each_banner_is_given_the_band_of_the_canvas_beyond_the_game_region_at_its_edge(float above, float below)
     {
-        StartTitle(BannerHeight + spare);
-        var top = Network.Banners.SingleOrDefault(b => b.Position == BannerPosition.Top);
-        if (offset == null)
-        {
-            Assert.Null(top);
-            Assert.Null(Ads.upperBanner);
-            Assert.DoesNotContain(Network.Requests, r => r.UnitId == Ads.adUpperUnitId);
-            return;
-        }
-        Assert.Equal(offset, Ads.BannerOffset);
-        Assert.Equal(position, top!.CustomPosition);
-        Assert.Equal(AdLoadState.Loading, top.State);
+        StartTitle(above, below);
+        Assert.Equal(new RectF(0, 0, 360, above), Banner(BannerPosition.Top).Band);
+        Assert.Equal(new RectF(0, 640 - below, 360, below), Banner(BannerPosition.Bottom).Band);
+        Assert.All(Network.Banners, b => Assert.Equal(AdLoadState.Loading, b.State));
     }
 
     [Fact]
-    public void The_game_scenes_fill_the_screen_so_the_title_scene_as_authored_has_no_room_for_a_top_banner()
+    public void A_game_region_that_reaches_the_top_of_the_canvas_leaves_no_top_banner_in_this_run()
     {
-        _host.LoadScene(AdManager.TitleScene);
-        Assert.Equal(0, Ads.GetFreeUpperYheight());
+        StartTitle(0, 46);
         Assert.Null(Ads.upperBanner);
         Assert.Equal(BannerPosition.Bottom, Assert.Single(Network.Banners).Position);
+        Assert.DoesNotContain(Network.Requests, r => r.UnitId == Ads.adUpperUnitId);
+    }
+
+    [Fact]
+    public void The_title_scene_as_authored_leaves_a_band_above_the_game_region_and_one_below_it()
+    {
+        _host.LoadScene(AdManager.TitleScene);
+        Assert.Equal(46, Ads.GetFreeUpperYheight());
+        Assert.Equal(18, Ads.GetFreeBottomYheight());
+        Assert.Equal(new RectF(0, 0, 360, 18), Ads.upperBanner!.Band);
+        Assert.Equal(new RectF(0, 594, 360, 46), Ads.bottomBanner!.Band);
     }
 
     [Theory]
@@ -83,7 +81,7 @@ public sealed class TitleSceneAdsTests : IDisposable
     public void The_top_banner_is_as_wide_as_the_safe_area_or_the_screen_when_that_has_no_width(float safeWidth, int width)
     {
         _host.Engine.Screen.SafeArea = new RectF(0, 0, safeWidth, 640);
-        StartTitle(100);
+        StartTitle(100, 100);
         Assert.Contains($"requesting width: {width}", _host.Log.Messages);
         Assert.Equal(width, Ads.upperBanner!.Size.Width);
     }
@@ -93,7 +91,7 @@ public sealed class TitleSceneAdsTests : IDisposable
     [InlineData(true, ADSettings.testBannerUnitId, ADSettings.testBannerUnitId, ADSettings.testInterstitialUnitId, ADSettings.testRewardUnitId)]
     public void Test_mode_swaps_every_unit_for_the_network_s_test_units_and_keeps_the_app_identifier(bool testMode, string upper, string bottom, string interstitial, string video)
     {
-        StartTitle(100, testMode);
+        StartTitle(100, 100, testMode);
         Assert.Equal(
             [(AdKind.Banner, upper), (AdKind.Banner, bottom), (AdKind.Interstitial, interstitial), (AdKind.RewardedVideo, video)],
             Network.Requests.Select(r => (r.Kind, r.UnitId)));
@@ -131,7 +129,7 @@ public sealed class TitleSceneAdsTests : IDisposable
     [Fact]
     public void The_game_region_is_measured_in_screen_pixels_from_the_bottom()
     {
-        StartTitle(100);
+        StartTitle(100, 100);
         Assert.Equal(100, Ads.GetGameRegionYmin());
         Assert.Equal(540, Ads.GetGameRegionYmax());
         Assert.Equal(100, Ads.GetFreeBottomYheight());
@@ -160,7 +158,7 @@ public sealed class TitleSceneAdsTests : IDisposable
     public void A_banner_that_fails_to_load_stays_empty_and_is_not_asked_for_again()
     {
         Network.Fill = AdFill.Unreachable;
-        StartTitle(100);
+        StartTitle(100, 100);
         _host.StepSeconds(Network.LoadSeconds * 3);
         Assert.All(Network.Banners, b => Assert.Equal(AdLoadState.Failed, b.State));
         Assert.Equal(2, Network.Requests.Count(r => r.Kind == AdKind.Banner));

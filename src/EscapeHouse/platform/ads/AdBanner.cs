@@ -1,10 +1,11 @@
-using System.Numerics;
-
 namespace EscapeHouse.Platform.Ads;
 
 /// <summary>
-/// A banner strip at the top or bottom of the screen. It is drawn once its load is filled and
-/// stays empty when the load fails. Sizes and positions are in density-independent units.
+/// A banner strip in a band of the game's picture: a part of the canvas the game leaves for
+/// adverts, which the banner fills. The band is in canvas units, so the banner grows and shrinks
+/// with the picture as the window does and never reaches into the game beside it. The banner is
+/// drawn once its load is filled, while its band on the screen as it is now holds the network's
+/// shortest banner; it stays empty when the load fails. The size asked for is in density-independent units.
 /// </summary>
 public sealed class AdBanner
 {
@@ -23,17 +24,30 @@ public sealed class AdBanner
     public AdSize Size { get; }
     public BannerPosition Position { get; }
     public AdLoadState State => _load.State;
-    /// <summary>Where <see cref="SetPosition"/> put the banner's top-left corner; none while it sits at its edge.</summary>
-    public Vector2? CustomPosition { get; private set; }
+
+    /// <summary>The part of the canvas the banner fills, in canvas units; none until <see cref="FitInto"/>, and without one nothing is drawn.</summary>
+    public RectF? Band { get; private set; }
 
     public event EventHandler? Loaded;
     public event EventHandler? FailedToLoad;
 
     public void LoadAd(AdRequest request) => _network.StartLoad(_load, request);
 
-    public float GetHeightInPixels() => Size.Height * _network.DeviceScale;
+    /// <summary>Gives the banner the part of the canvas the game leaves for it.</summary>
+    public void FitInto(RectF canvasBand) => Band = canvasBand;
 
-    public void SetPosition(int x, int y) => CustomPosition = new Vector2(x, y);
+    /// <summary>
+    /// Whether the band, at the picture's present scale, is as tall as the network's shortest
+    /// banner: in a smaller window the band is left to the game's picture rather than filled with
+    /// an advert too small to read or spilling over the game's buttons.
+    /// </summary>
+    public bool FitsOnScreen()
+    {
+        if (Band is not { } band)
+            return false;
+        var bandPixels = band.Height * ScreenPixels.ScaleFactor(_network.Engine.Screen);
+        return bandPixels >= AdSize.SmallestHeight * _network.DeviceScale;
+    }
 
     public void Destroy() => _network.Destroy(this, _load);
 }

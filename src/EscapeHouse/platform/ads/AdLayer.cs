@@ -74,24 +74,18 @@ public sealed class AdLayer : Component
         {
             if (!_bannerNodes.TryGetValue(banner, out var node))
                 _bannerNodes[banner] = node = MakeBannerNode(banner);
-            node.SetActive(banner.State == AdLoadState.Loaded);
+            node.SetActive(banner.State == AdLoadState.Loaded && banner.FitsOnScreen());
             Place(banner, node);
         }
     }
 
-    /// <summary>Lays the banner out in canvas units from its size and position in screen terms.</summary>
-    private void Place(AdBanner banner, Node node)
+    /// <summary>Lays the banner over its band, which is in canvas units already: the letterbox scales it with the picture.</summary>
+    private static void Place(AdBanner banner, Node node)
     {
-        var screen = Engine.Screen;
-        var scale = ScreenPixels.ScaleFactor(screen);
-        var size = new Vector2(banner.Size.Width, banner.Size.Height) * _network.DeviceScale / scale;
-        Vector2 topLeftPixels = banner.CustomPosition is { } custom
-            ? custom * _network.DeviceScale
-            : banner.Position == BannerPosition.Top
-                ? new Vector2((screen.Width - size.X * scale) / 2, 0)
-                : new Vector2((screen.Width - size.X * scale) / 2, screen.Height - size.Y * scale);
-        node.Rect.AnchoredPosition = ScreenPixels.ToCanvas(screen, topLeftPixels);
-        node.Rect.SizeDelta = size;
+        if (banner.Band is not { } band)
+            return;
+        node.Rect.AnchoredPosition = new Vector2(band.X, band.Y);
+        node.Rect.SizeDelta = new Vector2(band.Width, band.Height);
     }
 
     /// <summary>Shows or hides the advert card for what the network has on screen.</summary>

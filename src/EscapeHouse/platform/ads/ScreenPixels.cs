@@ -5,7 +5,7 @@ using EscapeHouse.Platform.Ui;
 namespace EscapeHouse.Platform.Ads;
 
 /// <summary>
-/// Between screen pixels (from the top-left corner) and canvas units: the canvas is shown at the
+/// From canvas units to screen pixels (from the top-left corner): the canvas is shown at the
 /// largest uniform scale that fits the screen, centred, as the hosts draw it. The advert network
 /// speaks pixels and density-independent units; the scene speaks canvas units.
 /// </summary>
@@ -18,8 +18,6 @@ public static class ScreenPixels
     public static float ScaleFactor(ScreenInfo screen) => ScaleFactor(screen, ReferenceSize);
 
     public static Vector2 ToScreen(ScreenInfo screen, Vector2 canvasPoint) => canvasPoint * ScaleFactor(screen) + Offset(screen);
-
-    public static Vector2 ToCanvas(ScreenInfo screen, Vector2 screenPoint) => (screenPoint - Offset(screen)) / ScaleFactor(screen);
 
     private static Vector2 ReferenceSize => new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
 
