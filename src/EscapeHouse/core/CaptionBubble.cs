@@ -15,6 +15,8 @@ namespace EscapeHouse.Core;
 /// sound device at all. The words are the point's own caption, or else the caption of the sound it
 /// played, each the key of its words in the string table; the player can switch captions off in
 /// the settings. A keyboard or gamepad tap goes through the same button, so it shows the same words.
+/// A device's button that changes nothing (a keypad key once the entry is full, the light bar tapped
+/// with nothing that fits) shows the words the device has for that press, near the button.
 /// </summary>
 public sealed class CaptionBubble : Component
 {
@@ -39,23 +41,33 @@ public sealed class CaptionBubble : Component
         _bubble = Node.Find("Bubble");
         _label = _bubble?.Find("Label")?.GetComponent<Text>();
         _game = GameManager.Instance;
-        if (_game != null)
-            _game.TappedForASoundOnly += Say;
+        if (_game == null)
+            return;
+        _game.TappedForASoundOnly += Say;
+        _game.PressedForNothing += SayNear;
     }
 
     protected internal override void OnDestroy()
     {
-        if (_game != null)
-            _game.TappedForASoundOnly -= Say;
+        if (_game == null)
+            return;
+        _game.TappedForASoundOnly -= Say;
+        _game.PressedForNothing -= SayNear;
     }
 
     private void Say(ActionPoint point, SoundID sound)
     {
         var words = point.caption.Length > 0 ? point.caption : SoundManager.Instance?.sounds.FirstOrDefault(s => s.soundID == sound)?.caption ?? "";
         var index = _game?.CurrentView?.ActionPoints.IndexOf(point) ?? -1;
-        if (words.Length == 0 || !Engine.Choices.ShowCaptions || _game == null || index < 0 || index >= _game.APButtons.Length)
-            return;
-        Show(words, _game.APButtons[index].Node.Rect.CanvasQuad.Bounds);
+        if (_game != null && index >= 0 && index < _game.APButtons.Length)
+            SayNear(_game.APButtons[index], words);
+    }
+
+    /// <summary>The words of a tap that changed nothing, near the button tapped, unless the player switched captions off.</summary>
+    private void SayNear(Button tapped, string words)
+    {
+        if (words.Length > 0 && Engine.Choices.ShowCaptions)
+            Show(words, tapped.Node.Rect.CanvasQuad.Bounds);
     }
 
     /// <summary>Shows the words of a key above the region (below it when there is no room above), inside the view, for <see cref="ShownFor"/> seconds.</summary>

@@ -21,6 +21,20 @@ public sealed partial class GameManager
     /// </summary>
     public event Action<ActionPoint, SoundID>? TappedForASoundOnly;
 
+    /// <summary>
+    /// A device's button pressed where it changes nothing (a key once the entry is full, the light
+    /// bar tapped with nothing that fits): the button, and the key of the words the device has for
+    /// that press. Whatever shows the player words listens, as for <see cref="TappedForASoundOnly"/>.
+    /// </summary>
+    public event Action<Button, string>? PressedForNothing;
+
+    /// <summary>Tells of a device's press that changed nothing, with the device's words for it.</summary>
+    public void TellPressedForNothing(Button? button, string caption)
+    {
+        if (button != null)
+            PressedForNothing?.Invoke(button, caption);
+    }
+
     /// <summary>Lays the current view's action points on the next set's buttons; unused buttons shrink to nothing.</summary>
     public void RecomposeActionRegions()
     {

@@ -53,6 +53,9 @@ public sealed class AnimationViewController : Component, IDevice
         .Node<Animator>("Canvas/Image", "", "the animator that plays the scene")
         .Node<Canvas>("Canvas", "", "the view's canvas");
 
+    /// <summary>The animation plays by itself: it has no button to press.</summary>
+    public IEnumerable<QuietPress> QuietPresses() => [];
+
     protected internal override void Update()
     {
         if (canvas!.Enabled && !animationStarted && IsTheViewShown())

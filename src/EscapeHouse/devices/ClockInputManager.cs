@@ -42,6 +42,8 @@ public sealed class ClockInputManager : Component, IDevice
     private readonly int ansHour = 17;
     private readonly int ansMin = 55;
     private LockFace? face;
+    /// <summary>The key of the words shown for a button that only clicks (every button but the hour and minute ones).</summary>
+    public string ClickOnlyCaption = "";
 
     /// <summary>The time windows and their buttons, numbered from 1, with no solved picture.</summary>
     private LockFace Face() => new()
@@ -80,6 +82,11 @@ public sealed class ClockInputManager : Component, IDevice
 
     public DeviceNeeds Needs() => Face().AddNeeds(new DeviceNeeds(AtlasName));
 
+    /// <summary>The buttons beyond the hour and minute ones only click, as the radio's VOL and FM do.</summary>
+    public IEnumerable<QuietPress> QuietPresses() => DigitNum > MinuteButton
+        ? [new QuietPress(nameof(ClickOnlyCaption), ClickOnlyCaption, $"{(DigitNum > MinuteButton + 1 ? $"buttons {MinuteButton + 1} to {DigitNum}" : $"button {MinuteButton + 1}")}, beside the hour and minute ones,")]
+        : [];
+
     public void OnButtonClicked(int btnID) => StepTime(btnID, +1);
 
     /// <summary>
@@ -97,6 +104,8 @@ public sealed class ClockInputManager : Component, IDevice
             currentMin = Wrap(currentMin + direction * MinuteStep, minDigitMax);
         else if (btnID == HourButton)
             currentHour = Wrap(currentHour + direction, hourDigitMax);
+        else
+            gameMan!.TellPressedForNothing(face!.Numbered(btnID, direction < 0), ClickOnlyCaption);
         SetDigit();
         if (!HasEnterButton)
             ChechAns();

@@ -42,6 +42,10 @@ public sealed class GeneralFlowInputManager : Component, IDevice
     private bool isAnsRoutineRunning;
     public FOV? TempShowFOV;
     public float TempShowDuration;
+    /// <summary>The key of the words shown when a button is pressed on a full entry, which changes nothing (only with an enter button).</summary>
+    public string FullEntryCaption = "";
+    /// <summary>The key of the words shown when enter is pressed before the entry is full, which changes nothing.</summary>
+    public string ShortEntryCaption = "";
     private RoutineHandle? AnsCheckCoroutine;
     private LockFace? face;
 
@@ -88,6 +92,15 @@ public sealed class GeneralFlowInputManager : Component, IDevice
         return needs;
     }
 
+    /// <summary>Without an enter button a full entry is judged at once, so only a lock with one has presses that change nothing.</summary>
+    public IEnumerable<QuietPress> QuietPresses() => HasEnterButton
+        ?
+        [
+            new QuietPress(nameof(FullEntryCaption), FullEntryCaption, $"a button once all {AnsList.Count} presses are in"),
+            new QuietPress(nameof(ShortEntryCaption), ShortEntryCaption, $"the enter button before {AnsList.Count} presses are in"),
+        ]
+        : [];
+
     protected internal override void Update()
     {
         if (canvas!.Enabled && !inputReseted)
@@ -115,7 +128,10 @@ public sealed class GeneralFlowInputManager : Component, IDevice
         // An entry already as long as the answer takes no more presses: the indicator has no
         // picture beyond it, and the entry is judged as it stands (by enter) or wiped on leaving.
         if (CurrentVals.Count >= AnsList.Count)
+        {
+            gameMan!.TellPressedForNothing(face!.Numbered(btnID), FullEntryCaption);
             return;
+        }
         CurrentVals.Add(btnID);
         UpdateLightIndicator();
         if (AnsCheckCoroutine != null)
@@ -128,8 +144,12 @@ public sealed class GeneralFlowInputManager : Component, IDevice
     public void OnEnterClicked()
     {
         soundMan?.PlaySound(buttonSoundID);
-        if (!CheckForInputFinishOrNot())
-            StartCoroutine(CheckAns(0));
+        if (CheckForInputFinishOrNot())
+            return;
+        // A short entry is judged like any other, and judging it changes nothing.
+        if (CurrentVals.Count < AnsList.Count)
+            gameMan!.TellPressedForNothing(face!.EnterButton, ShortEntryCaption);
+        StartCoroutine(CheckAns(0));
     }
 
     public bool CheckForInputFinishOrNot() => DeviceRules.IsFinished(gameMan!, RelatedGameFlag, NextFOV);

@@ -34,6 +34,8 @@ public sealed class GeneralInputManager : Component, IDevice
     public FOV? NextFOV;
     public FOV? ShowTempFOV;
     public float showTempDuration;
+    /// <summary>The key of the words shown when enter is pressed on a wrong code, which changes nothing.</summary>
+    public string WrongCodeCaption = "";
     private GameManager? gameMan;
     private bool Cleared;
     private RoutineHandle? AnsCheckCoroutine;
@@ -80,6 +82,10 @@ public sealed class GeneralInputManager : Component, IDevice
 
     public DeviceNeeds Needs() => Face().AddNeeds(new DeviceNeeds(AtlasName));
 
+    public IEnumerable<QuietPress> QuietPresses() => HasEnterButton
+        ? [new QuietPress(nameof(WrongCodeCaption), WrongCodeCaption, "the enter button on a wrong code")]
+        : [];
+
     public void OnButtonClicked(int btnID)
     {
         soundMan?.PlaySound(buttonSoundID);
@@ -116,6 +122,8 @@ public sealed class GeneralInputManager : Component, IDevice
         if (CheckForInputFinishOrNot())
             return;
         soundMan?.PlaySound(buttonSoundID);
+        if (!Cleared && !ShowsTheAnswer())
+            gameMan!.TellPressedForNothing(face!.EnterButton, WrongCodeCaption);
         StartCoroutine(ChechAns(0));
     }
 
@@ -125,11 +133,18 @@ public sealed class GeneralInputManager : Component, IDevice
 
     public IEnumerator ChechAns(float waitTime)
     {
-        for (var i = 0; i < DigitNum; i++)
-            if (AnsList[i] != CurrentVals[i])
-                yield break;
+        if (!ShowsTheAnswer())
+            yield break;
         yield return new WaitForSeconds(waitTime);
         InputCleared();
+    }
+
+    private bool ShowsTheAnswer()
+    {
+        for (var i = 0; i < DigitNum; i++)
+            if (AnsList[i] != CurrentVals[i])
+                return false;
+        return true;
     }
 
     public void InputCleared()

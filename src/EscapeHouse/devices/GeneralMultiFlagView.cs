@@ -40,6 +40,10 @@ public sealed class GeneralMultiFlagView : Component, IDevice
     public List<Button> TakeButtons = [];
     /// <summary>The button that goes to <see cref="NextFOV"/>; bound here when the scene starts.</summary>
     public Button? ChangeFOVButton;
+    /// <summary>The key of the words shown when the place button is tapped with nothing selected that a spot takes.</summary>
+    public string NothingToPlaceCaption = "";
+    /// <summary>The key of the words shown when the place button is tapped once every spot is filled.</summary>
+    public string CompletedCaption = "";
 
     protected internal override void Start()
     {
@@ -71,6 +75,15 @@ public sealed class GeneralMultiFlagView : Component, IDevice
 
     public DeviceNeeds Needs() => new DeviceNeeds().Node<Canvas>("Canvas", "", "the view's canvas");
 
+    /// <summary>A tap on the place button changes nothing without an item a spot takes, and nothing at all once every spot is filled.</summary>
+    public IEnumerable<QuietPress> QuietPresses() => PlaceButton != null
+        ?
+        [
+            new QuietPress(nameof(NothingToPlaceCaption), NothingToPlaceCaption, "the place button with nothing selected that a spot takes"),
+            new QuietPress(nameof(CompletedCaption), CompletedCaption, "the place button once every spot is filled", OnceFinished: true),
+        ]
+        : [];
+
     private IEnumerable<int> FlagLists => [MainFlagList.Count, LocalFlagList.Count, LocalFlag2List.Count];
 
     protected internal override void Update()
@@ -89,7 +102,10 @@ public sealed class GeneralMultiFlagView : Component, IDevice
         var selected = inventoryMan!.GetSelectedItemID();
         // With nothing selected there is nothing to place, even where a spot's item is NONE.
         if (selected == ItemID.NONE || !ItemIDList.Contains(selected))
+        {
+            gameMan!.TellPressedForNothing(PlaceButton, isCompleted ? CompletedCaption : NothingToPlaceCaption);
             return;
+        }
         var idx = ItemIDList.IndexOf(selected);
         inventoryMan.LostItemID(ItemIDList[idx]);
         SetFlag(idx);

@@ -125,6 +125,9 @@ public sealed class LockFace
         ButtonImage!.Sprite = BaseImageSprite;
     }
 
+    /// <summary>Button n of the row (n as in its node's name), or its decrease button.</summary>
+    public Button Numbered(int number, bool decrease = false) => (decrease ? DecreseButtons : IncreseButtons)[number - FirstNumber];
+
     /// <summary>Gives window k (counted from 0) its picture j.</summary>
     public void ShowDigit(int window, int picture) =>
         DigitImages[window].Sprite = DigitImageSprites[window * IndexFigureCount + picture];

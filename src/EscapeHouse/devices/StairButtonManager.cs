@@ -25,6 +25,10 @@ public sealed class StairButtonManager : Component, IDevice
     public FOV? changedFOV;
     /// <summary>The switch; its tap is bound here when the scene starts.</summary>
     public Button? SwitchButton;
+    /// <summary>The key of the words shown when the switch is pressed before both lamps are lit, which changes nothing.</summary>
+    public string NotReadyCaption = "";
+    /// <summary>The key of the words shown when the switch is pressed once the stair is down, which changes nothing.</summary>
+    public string DoneCaption = "";
 
     protected internal override void Start()
     {
@@ -50,6 +54,12 @@ public sealed class StairButtonManager : Component, IDevice
 
     public DeviceNeeds Needs() => new DeviceNeeds().Node<Canvas>("Canvas", "", "the view's canvas");
 
+    public IEnumerable<QuietPress> QuietPresses() =>
+    [
+        new QuietPress(nameof(NotReadyCaption), NotReadyCaption, "the switch before both lamps are lit"),
+        new QuietPress(nameof(DoneCaption), DoneCaption, "the switch once the stair is down", OnceFinished: true),
+    ];
+
     protected internal override void Update()
     {
         if (!canvas!.Enabled)
@@ -61,8 +71,16 @@ public sealed class StairButtonManager : Component, IDevice
     public void OnButtonClicked()
     {
         soundManager?.PlaySound(SoundID.MetalSwitch);
-        if (!gameManager!.HasFlag(flag1) || !gameManager.HasFlag(flag2) || gameManager.HasFlag(completedFlag))
+        if (gameManager!.HasFlag(completedFlag))
+        {
+            gameManager.TellPressedForNothing(SwitchButton, DoneCaption);
             return;
+        }
+        if (!gameManager.HasFlag(flag1) || !gameManager.HasFlag(flag2))
+        {
+            gameManager.TellPressedForNothing(SwitchButton, NotReadyCaption);
+            return;
+        }
         gameManager.AddFlag(completedFlag);
         soundManager?.PlaySound(SoundID.LightShadeMove);
         gameManager.ShowChangedFovForTemp(changedFOV, StairShowSeconds);

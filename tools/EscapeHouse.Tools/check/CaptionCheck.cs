@@ -1,4 +1,5 @@
 using EscapeHouse.Content;
+using EscapeHouse.Devices;
 using EscapeHouse.Platform.Words;
 
 namespace EscapeHouse.Tools.Check;
@@ -7,7 +8,9 @@ namespace EscapeHouse.Tools.Check;
 /// Every tap answers: a point that only plays a sound has words to show (its own caption or its
 /// sound's), and so has a point that wants an item, for the player who taps it without (its own
 /// or the fail sound's). A caption is the key of its words in the string table; the English is
-/// read at a glance, in one line of the caption bubble.
+/// read at a glance, in one line of the caption bubble. A device's words for a press that changes
+/// nothing are held to the same; whether a play meets such a press without words is the
+/// exploration's to find.
 /// </summary>
 public sealed class CaptionCheck : IContentCheck
 {
@@ -31,6 +34,10 @@ public sealed class CaptionCheck : IContentCheck
             if (point.caption.Length > 0 && Problem(point.caption, words) is { } problem)
                 yield return ContentProblem.At(place, nameof(ActionPoint.caption), problem);
         }
+        foreach (var live in content.Devices)
+            foreach (var press in (live.Device as IDevice)?.QuietPresses() ?? [])
+                if (press.Caption.Length > 0 && Problem(press.Caption, words) is { } problem)
+                    yield return live.Problem(press.Field, problem);
         if (content.Sounds is not { } catalogue)
             yield break;
         for (var i = 0; i < catalogue.SoundList.Count; i++)
