@@ -34,25 +34,41 @@ public sealed class CaptionTests : IDisposable
         _scene.Settle();
     }
 
-    public static TheoryData<string, int, string> Taps => new()
+    public static TheoryData<string, int, ItemID, string> Taps => new()
     {
-        // Points that only play a sound say what their sound says.
-        { "WalkWay_Hall_Door", 0, "Locked." },
-        { "WalkWay_Hall_Door", 2, "Just a coat stand." },
-        { "MainRoom1_Living_Fire", 1, "Click, clack, click." },
-        // Points that want an item the player does not hold say their own words.
-        { "WalkWay_Hall_Inner", 0, "Boards are nailed across it." },
-        { "WalkWay_Hall_Inner", 1, "Locked. Its sign shows a bath." },
-        { "WalkWay_Wall_Grid", 0, "Room for two batteries." },
-        // In the dark bathroom the cabinet cannot be looked into.
-        { "BathRoom_Bath_Sink", 1, "Too dark to see inside." },
+        // Points that only play a sound say what their sound says, whatever the player holds.
+        { "WalkWay_Hall_Door", 0, ItemID.NONE, "Locked." },
+        { "WalkWay_Hall_Door", 2, ItemID.NONE, "Just a coat stand." },
+        { "MainRoom1_Living_Fire", 1, ItemID.NONE, "Click, clack, click." },
+        { "MainRoom1_Living_Fire", 1, ItemID.Spanner, "Click, clack, click." },
+        { "BathRoom_Bath_Sink", 2, ItemID.NONE, "Cold water runs." },
+        { "BathRoom_Bath_Door", 1, ItemID.NONE, "Just a toilet." },
+        { "BathRoom_Bath_Door", 1, ItemID.Spanner, "Just a toilet." },
+        // Points that want an item the player does not hold say their own words, with another item too.
+        { "WalkWay_Hall_Inner", 0, ItemID.NONE, "Boards are nailed across it." },
+        { "WalkWay_Hall_Inner", 0, ItemID.Spanner, "Boards are nailed across it." },
+        { "WalkWay_Hall_Inner", 1, ItemID.NONE, "Locked. Its sign shows a bath." },
+        { "WalkWay_Wall_Grid", 0, ItemID.NONE, "Room for two batteries." },
+        // The grid box's keypad before it has power, the socket without its cable.
+        { "WalkWay_Wall_Grid", 2, ItemID.NONE, "The keypad has no power." },
+        { "WalkWay_Wall_Grid", 2, ItemID.PowerCable, "The keypad has no power." },
+        { "WalkWay_Wall_Grid", 1, ItemID.NONE, "An empty socket." },
+        // In the dark bathroom the cabinet and the valve cannot be seen.
+        { "BathRoom_Bath_Sink", 1, ItemID.NONE, "Too dark to see inside." },
+        { "BathRoom_Bath_Tub", 0, ItemID.Spanner, "Too dark to see." },
     };
 
     [Theory]
     [MemberData(nameof(Taps))]
-    public void A_tap_that_changes_nothing_shows_its_words_near_the_point_inside_the_view(string fov, int point, string words)
+    public void A_tap_that_changes_nothing_shows_its_words_near_the_point_inside_the_view(string fov, int point, ItemID held, string words)
     {
+        if (held != ItemID.NONE)
+        {
+            InventoryManager.Instance!.GotItem(held);
+            _scene.Host.Tap("ItemButton1");
+        }
         GoTo(fov);
+        Assert.Equal(held, InventoryManager.Instance!.GetSelectedItemID());
         _scene.TapPoint(point);
         _scene.Host.Step();
 

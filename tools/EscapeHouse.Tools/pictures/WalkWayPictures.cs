@@ -221,7 +221,12 @@ public static class WalkWayPictures
         Ink.Rect(c, 40, 40, 280, 280, Palette.Lighter(Palette.Metal, 0.2f), 8);
         Figures.Object(c, "batterybay", k => BatteryBay(k, batteries));
         Figures.Object(c, "socket", k => Socket(k, cable));
-        // The keypad: dark until it has power.
+        // The keypad: dark until it has power. A prop, so that a tap on it before then can say why it does nothing.
+        Figures.Prop(c, "keypad", k => Keypad(k, powered));
+    }
+
+    private static void Keypad(SKCanvas c, bool powered)
+    {
         var lit = powered ? Palette.Yellow : new SKColor(0x6A, 0x70, 0x78);
         Ink.Rect(c, 190, 60, 120, 240, Palette.Darker(Palette.MetalDark, 0.8f), 8);
         for (var i = 0; i < 9; i++)
