@@ -86,6 +86,63 @@ public sealed class HouseExplorerTests
     }
 
     [Fact]
+    public void A_house_where_every_tap_answers_passes()
+    {
+        var (code, lines) = Play("silent");
+
+        Assert.Equal(CheckCommand.Clean, code);
+        Assert.Equal(["ending reachable: yes", "dead ends: 0", "states: 4"], lines);
+    }
+
+    public static TheoryData<string, string, string, string[]> SilentTaps => new()
+    {
+        // The shelf tapped with nothing it takes, from the start.
+        {
+            "templates/shelf.json", "\"NothingToPlaceCaption\": \"A paw mark.\", ", "",
+            [
+                "templates/shelf.json(6,7): node \"Shelf_Live\" component GeneralMultiFlagView, field \"NothingToPlaceCaption\": a press of the place button with nothing selected that a spot takes changes nothing, and no caption says so; a new game meets it at once",
+            ]
+        },
+        // The shelf tapped once the cat sits, which only a play that placed it meets.
+        {
+            "templates/shelf.json", ", \"CompletedCaption\": \"The cat sits.\"", "",
+            [
+                "templates/shelf.json(6,7): node \"Shelf_Live\" component GeneralMultiFlagView, field \"CompletedCaption\": a press of the place button once every spot is filled changes nothing, and no caption says so; the shortest play that meets it:",
+                "    1. tap ActionPoints[0] (GotItem) of View \"Hall_Bench_Cat\"",
+                "    2. place LuckyCat1 on View \"Shelf_Live\"",
+            ]
+        },
+        // A bell that toggles a flag no view shows.
+        {
+            "house/house.json", "\"actionPointType\": \"DoNothing\", \"caption\": \"Ding.\"", "\"actionPointType\": \"ToggleFlag\", \"flag\": \"LocalFlag\", \"localFlag\": \"TempFlag2\"",
+            [
+                "house/house.json(22,9): View \"Hall_Door_Locked\", field \"ActionPoints[1]\": a tap on View \"Hall_Door_Locked\" changes nothing the player sees (no view, item or place changes), and says nothing; a new game meets it at once",
+            ]
+        },
+        // The same bell wanting the cat: without it the bell says its words; with it, it sets a flag no view shows.
+        {
+            "house/house.json", "\"actionPointType\": \"DoNothing\", \"caption\": \"Ding.\"", "\"actionPointType\": \"CheckItem\", \"caption\": \"Ding.\", \"item\": \"LuckyCat1\", \"flag\": \"LocalFlag\", \"localFlag\": \"TempFlag2\"",
+            [
+                "house/house.json(22,9): View \"Hall_Door_Locked\", field \"ActionPoints[1]\": a tap with LuckyCat1 on View \"Hall_Door_Locked\" changes nothing the player sees (no view, item or place changes), and says nothing; the shortest play that meets it:",
+                "    1. tap ActionPoints[0] (GotItem) of View \"Hall_Bench_Cat\"",
+            ]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(SilentTaps))]
+    public void A_tap_that_changes_nothing_and_says_nothing_is_refused_at_its_setting_with_the_play_that_meets_it(string file, string find, string replace, string[] expected)
+    {
+        using var copy = new AssetsCopy(TestAssets.FixturePath("explore/silent"));
+        copy.Change(file, find, replace);
+
+        var (code, lines) = copy.Check(play: true);
+
+        Assert.Equal(CheckCommand.ProblemsFound, code);
+        Assert.Equal([.. expected, "exploration: 1 problem(s)"], lines[4..]);
+    }
+
+    [Fact]
     public void A_content_fault_is_reported_without_playing_the_house()
     {
         using var copy = new AssetsCopy(TestAssets.FixturePath("explore/finishable"));
@@ -110,6 +167,19 @@ public sealed class HouseExplorerTests
         Assert.Equal("dead ends: 0", lines[2]);
         Assert.StartsWith("states: ", lines[3]);
         Assert.Equal(4, lines.Length);
+    }
+
+    [Fact]
+    public void The_real_house_without_the_light_bars_words_for_a_tap_with_no_bulb_is_refused()
+    {
+        using var copy = new AssetsCopy(TestAssets.Game.Root);
+        copy.Change("templates/devices/Bulbs.json", "\"NothingToPlaceCaption\": \"caption.bulb_socket\"", "\"NothingToPlaceCaption\": \"\"");
+
+        var (code, lines) = copy.Check(play: true);
+
+        Assert.Equal(CheckCommand.ProblemsFound, code);
+        var silent = Assert.Single(lines, l => l.StartsWith("templates/devices/Bulbs.json(", StringComparison.Ordinal));
+        Assert.Contains("field \"NothingToPlaceCaption\": a press of the place button with nothing selected that a spot takes changes nothing, and no caption says so", silent);
     }
 
     [Fact]

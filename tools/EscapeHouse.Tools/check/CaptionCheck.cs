@@ -10,7 +10,7 @@ namespace EscapeHouse.Tools.Check;
 /// or the fail sound's). A caption is the key of its words in the string table; the English is
 /// read at a glance, in one line of the caption bubble. A device's words for a press that changes
 /// nothing are held to the same; whether a play meets such a press without words is the
-/// exploration's to find.
+/// exploration's to find (<see cref="Explore.SilentTapWatch"/>).
 /// </summary>
 public sealed class CaptionCheck : IContentCheck
 {

@@ -185,7 +185,8 @@ public sealed class PictureChecksTests : IDisposable
                 "house/house.json(29,5): View \"Hall_Bench_Full\": shows \"memopad\" drawn for !L:GotMemoPad, but a play sees it when that no longer holds:",
                 "    1. tap ActionPoints[0] (GotItem) of View \"Hall_Bench_Full\"",
             ],
-            lines.Where(l => l.Contains("memopad") || l.StartsWith(' ')));
+            // The stale view's problem and its play; the pad it still offers is a silent tap of its own.
+            lines.SkipWhile(l => !l.Contains("memopad")).TakeWhile((l, i) => i == 0 || l.StartsWith(' ')));
     }
 
     [Fact]

@@ -20,5 +20,7 @@ public sealed class AnimationEffect(string label, StoryFlag flag, bool toggles, 
             yield return next;
     }
 
+    public bool Finished(PlayState state) => false;
+
     private PlayState Ended(PlayState state) => inventory.Gain(toggles ? state.Toggled(flag) : state.With(flag), handedOver);
 }

@@ -18,14 +18,15 @@ public static class ExplorationReport
         var house = PlayableHouse.From(content, problems);
         if (house != null)
         {
-            var watch = new StaleFigureWatch(content);
-            var found = new HouseExplorer(house) { Limit = limit, Watch = watch }.Explore();
+            var stale = new StaleFigureWatch(content);
+            var silent = new SilentTapWatch(content, house);
+            var found = new HouseExplorer(house) { Limit = limit, Watches = [stale, silent] }.Explore();
             output.WriteLine($"ending reachable: {(found.EndingReachable ? "yes" : "no")}");
             output.WriteLine($"dead ends: {(found.StoppedAtLimit ? "unknown" : found.DeadEnds)}");
             output.WriteLine($"states: {found.States}{(found.StoppedAtLimit ? " (stopped at the limit)" : "")}");
             problems.AddRange(Problems(found, content, limit));
             if (!found.StoppedAtLimit)
-                problems.AddRange(watch.Problems(found));
+                problems.AddRange(stale.Problems(found).Concat(silent.Problems(found)));
         }
         foreach (var problem in problems)
             output.WriteLine(problem);

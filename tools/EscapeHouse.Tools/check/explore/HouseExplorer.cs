@@ -13,8 +13,8 @@ public sealed class HouseExplorer(PlayableHouse house)
 
     public int Limit { get; init; } = DefaultLimit;
 
-    /// <summary>Looks at every screen of every state; none to look at nothing.</summary>
-    public IScreenWatch? Watch { get; init; }
+    /// <summary>What looks at every screen of every state; none to look at nothing.</summary>
+    public IReadOnlyList<IScreenWatch> Watches { get; init; } = [];
 
     public Exploration Explore()
     {
@@ -37,8 +37,9 @@ public sealed class HouseExplorer(PlayableHouse house)
             foreach (var screen in screens)
             {
                 visited.Add(screen.View);
-                foreach (var finding in Watch?.Findings(state, screen) ?? [])
-                    findings.TryAdd(finding, i);
+                foreach (var watch in Watches)
+                    foreach (var finding in watch.Findings(state, screen))
+                        findings.TryAdd(finding, i);
             }
             foreach (var move in house.Moves(state, screens))
             {

@@ -14,4 +14,7 @@ public interface IDeviceEffect
 
     /// <summary>The FOVs the device takes the player to in this state without changing it.</summary>
     IEnumerable<FOV> Exits(PlayState state);
+
+    /// <summary>Whether the device is finished in this state (its flag held, every spot filled), as its presses that change nothing are told apart.</summary>
+    bool Finished(PlayState state);
 }

@@ -26,7 +26,7 @@ public sealed class LockEffect(string label, StoryFlag flag, GameFlag finishedBy
             yield return next;
     }
 
-    private bool Finished(PlayState state) => (state.Flags & (uint)finishedBy) == (uint)finishedBy;
+    public bool Finished(PlayState state) => (state.Flags & (uint)finishedBy) == (uint)finishedBy;
 
     private PlayState Solved(PlayState state)
     {

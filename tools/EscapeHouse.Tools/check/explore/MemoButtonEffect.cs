@@ -8,4 +8,6 @@ public sealed class MemoButtonEffect(FOV? destination) : IDeviceEffect
     public IEnumerable<Move> Moves(PlayState state) => [];
 
     public IEnumerable<FOV> Exits(PlayState state) => destination != null ? [destination] : [];
+
+    public bool Finished(PlayState state) => false;
 }

@@ -50,6 +50,9 @@ public sealed class PlacementEffect : IDeviceEffect
 
     private PlayState Filled(PlayState state, int spot) => _spotFlags[spot].Aggregate(state, (s, f) => s.With(f));
 
+    /// <summary>Every spot filled, as the view counts them.</summary>
+    public bool Finished(PlayState state) => _spotFlags.All(flags => flags.All(state.Holds));
+
     private PlayState Completed(PlayState state) =>
-        _completion.Length > 0 && _spotFlags.All(flags => flags.All(state.Holds)) ? _completion.Aggregate(state, (s, f) => s.With(f)) : state;
+        _completion.Length > 0 && Finished(state) ? _completion.Aggregate(state, (s, f) => s.With(f)) : state;
 }

@@ -17,7 +17,7 @@ public sealed class PlayableHouse
     private readonly Dictionary<string, FOV> _fovByName = [];
     private readonly Dictionary<View, StoryFlag> _condition = [];
     private readonly Dictionary<View, (ActionPoint Point, string Label)[]> _points = [];
-    private readonly Dictionary<View, List<IDeviceEffect>> _devices = [];
+    private readonly Dictionary<View, List<(LiveDevice Live, IDeviceEffect Effect)>> _devices = [];
     private readonly int[] _walkedIn;
     private readonly Stack<FOV> _toWalk = new();
     private int _walk;
@@ -42,7 +42,7 @@ public sealed class PlayableHouse
         foreach (var live in content.Devices)
         {
             if (DeviceEffects.For(live, Named, inventory) is { } effect)
-                (_devices.TryGetValue(live.View, out var list) ? list : _devices[live.View] = []).Add(effect);
+                (_devices.TryGetValue(live.View, out var list) ? list : _devices[live.View] = []).Add((live, effect));
             else if (DeviceEffects.IsDevice(live.Device))
                 problems.Add(live.Problem("", $"the explorer does not know what a {live.Device.GetType().Name} does, so the house cannot be played through"));
         }
@@ -120,7 +120,7 @@ public sealed class PlayableHouse
             foreach (var (point, label) in _points[screen.View])
                 if (PointMove(point, label, state) is { } move)
                     yield return Arrived(move, screen.Fov);
-            foreach (var device in DevicesOf(screen.View))
+            foreach (var (_, device) in DevicesOn(screen.View))
                 foreach (var move in device.Moves(state))
                     yield return Arrived(move, move.LeadsTo ?? screen.Fov);
         }
@@ -137,8 +137,11 @@ public sealed class PlayableHouse
         return move with { To = move.To with { OffTrack = (ushort)offTrack } };
     }
 
-    /// <summary>A tap on an action point, as the game carries it out; none for one that changes nothing but the view.</summary>
-    private Move? PointMove(ActionPoint point, string label, PlayState state)
+    /// <summary>
+    /// A tap on an action point, as the game carries it out (a point that wants an item, with that
+    /// item selected); none for one that only walks, or only answers in words.
+    /// </summary>
+    public Move? PointMove(ActionPoint point, string label, PlayState state)
     {
         var flag = StoryFlag.Of(point.flag, point.localFlag, point.localFlag2);
         switch (point.actionPointType)
@@ -188,7 +191,7 @@ public sealed class PlayableHouse
                 else if (point.actionPointType == ActionPointType.ChangePOV)
                     Visit(point.destinationFOV ?? point.destPOV?.FOVList.FirstOrDefault());
             }
-            foreach (var device in DevicesOf(view))
+            foreach (var (_, device) in DevicesOn(view))
                 foreach (var exit in device.Exits(state))
                     Visit(exit);
         }
@@ -197,7 +200,8 @@ public sealed class PlayableHouse
     /// <summary>The action points the view lays out, its own or borrowed.</summary>
     public IEnumerable<ActionPoint> PointsOn(View view) => _points[view].Select(p => p.Point);
 
-    private IEnumerable<IDeviceEffect> DevicesOf(View view) => _devices.TryGetValue(view, out var list) ? list : [];
+    /// <summary>The devices of a live view, each with what it does.</summary>
+    public IEnumerable<(LiveDevice Live, IDeviceEffect Effect)> DevicesOn(View view) => _devices.TryGetValue(view, out var list) ? list : [];
 
     private void Visit(FOV? fov)
     {

@@ -20,4 +20,6 @@ public sealed class StairSwitchEffect(string label, FOV? shown) : IDeviceEffect
     }
 
     public IEnumerable<FOV> Exits(PlayState state) => [];
+
+    public bool Finished(PlayState state) => state.Holds(Stair);
 }
