@@ -2,10 +2,22 @@ using SkiaSharp;
 
 namespace EscapeHouse.Tools.Pictures;
 
-/// <summary>Words broken into lines that fit a width, for hint pages and screens.</summary>
+/// <summary>
+/// Words broken into lines that fit a width, for hint pages and screens. A line breaks only where a
+/// language allows it: at a space, after a closing mark ("。", "、", "！"), or where the translation
+/// marks a break with a zero-width space (U+200B). Japanese writes a sentence without spaces, so its
+/// translations mark the breaks between phrases ("ベンチの上の\u200B絵に…"); a line never ends in
+/// the middle of a word ("場/所", "たくさ/ん"). Words that cannot break to fit are drawn smaller instead.
+/// </summary>
 public static class TextLayout
 {
     private const float LineSpacing = 1.3f;
+
+    /// <summary>The mark a translation puts where a line may break in a language written without spaces.</summary>
+    public const char BreakMark = '\u200B';
+
+    /// <summary>Marks after which a line may always break: they end a phrase, and a line never begins with one.</summary>
+    public const string ClosingMarks = "。、，．）」』！？";
 
     public static IReadOnlyList<string> Wrap(string text, float size, float width, bool bold = true)
     {
@@ -32,70 +44,112 @@ public static class TextLayout
     }
 
     /// <summary>
-    /// A word as it may be broken: whole where it fits the width; otherwise, as in Japanese, which
-    /// writes a sentence without spaces, broken between letters into as few lines as the width
-    /// takes, made as even as they can be, so the last never holds a lone "す。".
+    /// A word as it may be broken: whole where it fits the width; otherwise, at the breaks its
+    /// phrases allow, into as few lines as the width takes, made as even as the phrases let them
+    /// be, so the last never holds a lone "タップ。" under two full lines. A phrase wider than the
+    /// width stays whole, on a line of its own.
     /// </summary>
     private static IEnumerable<string> Pieces(string word, float size, float width, bool bold)
     {
-        var lines = Broken(word, size, width, bold).Count;
-        if (lines == 1)
-            return [word];
-        // The narrowest width that still takes no more lines: every line about as long as the rest.
-        var (narrow, wide) = (width / lines, width);
-        while (wide - narrow > 0.5f)
-        {
-            var middle = (narrow + wide) / 2;
-            if (Broken(word, size, middle, bold).Count > lines)
-                narrow = middle;
-            else
-                wide = middle;
-        }
-        return Broken(word, size, wide, bold);
+        var phrases = Phrases(word);
+        var fewest = Broken(phrases, size, width, bold).Count;
+        return fewest == 1 ? [string.Concat(phrases)] : Even(phrases, fewest, size, width, bold);
     }
-
-    /// <summary>The word broken between letters wherever the width ends, but for the marks and words below.</summary>
-    private static List<string> Broken(string word, float size, float width, bool bold)
-    {
-        var pieces = new List<string>();
-        var start = 0;
-        for (var end = 1; end <= word.Length; end++)
-        {
-            if (end - start > 1 && Ink.Measure(word[start..end], size, bold) > width)
-            {
-                // A line never begins with a closing mark ("。", "、", "）"): the letter before it goes down with it.
-                var cut = end - 1;
-                if (ClosingMarks.Contains(word[cut]) && cut - start > 1)
-                    cut--;
-                // Nor does a word in katakana ("キノコ") break in two when the line can take it whole below.
-                var run = cut;
-                while (run > start && IsKatakana(word[run - 1]) && IsKatakana(word[cut]))
-                    run--;
-                if (run > start && run < cut)
-                    cut = run;
-                pieces.Add(word[start..cut]);
-                start = cut;
-            }
-        }
-        pieces.Add(word[start..]);
-        return pieces;
-    }
-
-    /// <summary>Letters a line never begins with: closing marks, and the small kana that belong to the letter before.</summary>
-    private const string ClosingMarks = "。、，．）」』！？ー・：ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ";
-
-    private static bool IsKatakana(char c) => c is >= '\u30A0' and <= '\u30FF';
 
     /// <summary>
-    /// The largest size up to <paramref name="size"/> at which the wrapped lines fit the height, so a
-    /// long answer shrinks instead of running into what is drawn below it.
+    /// The phrases set into <paramref name="count"/> lines, each within the width (or a lone phrase),
+    /// with the least sum of squared line widths: no phrase moved across a break would make the
+    /// wider of its two lines narrower.
+    /// </summary>
+    private static List<string> Even(List<string> phrases, int count, float size, float width, bool bold)
+    {
+        var n = phrases.Count;
+        var widths = new float[n + 1, n + 1];
+        for (var i = 0; i < n; i++)
+            for (var j = i + 1; j <= n; j++)
+                widths[i, j] = Ink.Measure(string.Concat(phrases[i..j]), size, bold);
+        // cost[k, j]: the least cost of the first j phrases in k lines; from[k, j]: where its last line starts.
+        var cost = new float[count + 1, n + 1];
+        var from = new int[count + 1, n + 1];
+        for (var k = 0; k <= count; k++)
+            for (var j = 0; j <= n; j++)
+                cost[k, j] = float.PositiveInfinity;
+        cost[0, 0] = 0;
+        for (var k = 1; k <= count; k++)
+            for (var j = k; j <= n; j++)
+                for (var i = k - 1; i < j; i++)
+                {
+                    if (widths[i, j] > width && j - i > 1 || float.IsPositiveInfinity(cost[k - 1, i]))
+                        continue;
+                    var c = cost[k - 1, i] + widths[i, j] * widths[i, j];
+                    if (c < cost[k, j])
+                        (cost[k, j], from[k, j]) = (c, i);
+                }
+        var lines = new List<string>();
+        for (var (k, j) = (count, n); k > 0; k--)
+        {
+            var i = from[k, j];
+            lines.Insert(0, string.Concat(phrases[i..j]));
+            j = i;
+        }
+        return lines;
+    }
+
+    /// <summary>The phrases of a word written without spaces: cut after each closing mark and at each break mark, which goes.</summary>
+    public static List<string> Phrases(string word)
+    {
+        var phrases = new List<string>();
+        var start = 0;
+        for (var i = 0; i < word.Length; i++)
+        {
+            if (word[i] == BreakMark)
+            {
+                phrases.Add(word[start..i]);
+                start = i + 1;
+            }
+            else if (ClosingMarks.Contains(word[i]) && (i + 1 == word.Length || !ClosingMarks.Contains(word[i + 1])))
+            {
+                phrases.Add(word[start..(i + 1)]);
+                start = i + 1;
+            }
+        }
+        phrases.Add(word[start..]);
+        phrases.RemoveAll(p => p.Length == 0);
+        return phrases;
+    }
+
+    /// <summary>The phrases set into lines as the width takes them, a phrase wider than the width on a line of its own: the fewest lines there can be.</summary>
+    private static List<string> Broken(List<string> phrases, float size, float width, bool bold)
+    {
+        var lines = new List<string>();
+        var line = "";
+        foreach (var phrase in phrases)
+        {
+            if (line.Length > 0 && Ink.Measure(line + phrase, size, bold) > width)
+            {
+                lines.Add(line);
+                line = "";
+            }
+            line += phrase;
+        }
+        lines.Add(line);
+        return lines;
+    }
+
+    /// <summary>
+    /// The largest size up to <paramref name="size"/> at which the wrapped lines fit the box, so a
+    /// long answer shrinks instead of running into what is drawn below it, and a phrase that cannot
+    /// break shrinks instead of running past the box's side.
     /// </summary>
     public static float FittingSize(string text, float width, float height, float size, bool bold = true)
     {
-        while (size > 8 && Wrap(text, size, width, bold).Count * size * LineSpacing > height)
+        while (size > 8 && !Fits(Wrap(text, size, width, bold), size, width, height, bold))
             size--;
         return size;
     }
+
+    private static bool Fits(IReadOnlyList<string> lines, float size, float width, float height, bool bold) =>
+        lines.Count * size * LineSpacing <= height && lines.All(line => Ink.Measure(line, size, bold) <= width);
 
     /// <summary>
     /// Draws wrapped lines in <paramref name="box"/>, from its top, centred across it or from its
@@ -106,9 +160,11 @@ public static class TextLayout
     {
         var text = PictureLanguage.Say(english);
         size = FittingSize(text, box.Width, box.Height, size, bold);
-        using var font = Ink.Font(text, size, bold);
+        var lines = Wrap(text, size, box.Width, bold);
+        // The face is chosen for the words as drawn, without the break marks no face need hold.
+        using var font = Ink.Font(string.Concat(lines), size, bold);
         var y = box.Top;
-        foreach (var line in Wrap(text, size, box.Width, bold))
+        foreach (var line in lines)
         {
             y += size * LineSpacing;
             var baseline = y - size * (LineSpacing - 1);
