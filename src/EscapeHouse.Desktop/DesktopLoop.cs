@@ -174,7 +174,7 @@ public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer
                 break;
             case WindowCommand.SaveScreenshot:
                 var name = string.Create(CultureInfo.InvariantCulture, $"EscapeHouse-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
-                renderer.CaptureNextFrame(Path.Combine(screenshotsFolder, name));
+                renderer.CaptureNextFrame(Path.Combine(screenshotsFolder, name), engine.Screenshots);
                 _mustRedraw = true;
                 break;
         }

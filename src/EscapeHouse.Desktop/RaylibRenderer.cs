@@ -18,10 +18,10 @@ namespace EscapeHouse.Desktop;
 public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog log) : IRenderer, IPixelCoverage
 {
     private static readonly Color BarColour = Color.Black;
-    private const float LineHeight = 1.2f;
 
     private readonly Stack<RectF> _clips = new();
     private string? _capturePath;
+    private Screenshots? _captureTold;
     private bool _blending = true;
     private RectF? _area;
 
@@ -39,8 +39,12 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
     /// </summary>
     public RectF? Area { get; set; }
 
-    /// <summary>Asks for the next frame drawn to be saved as a PNG file.</summary>
-    public void CaptureNextFrame(string path) => _capturePath = path;
+    /// <summary>Asks for the next frame drawn to be saved as a PNG file; <paramref name="told"/>, if given, hears of the asking and of the file written.</summary>
+    public void CaptureNextFrame(string path, Screenshots? told = null)
+    {
+        (_capturePath, _captureTold) = (path, told);
+        told?.Asked();
+    }
 
     /// <summary>Whether the last frame asked for was saved.</summary>
     public bool LastCaptureSaved { get; private set; }
@@ -148,7 +152,7 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
         var pixels = size * Letterbox.Scale;
         var spacing = pixels * font.SpacingPerPixel;
         var lines = text.Split('\n');
-        var lineStep = size * LineHeight;
+        var lineStep = size * Platform.Ui.Text.LineHeight;
         var top = bounds.Y + (bounds.Height - lineStep * lines.Length) / 2 + (lineStep - size) / 2;
         var tint = ToColour(colour);
         for (var i = 0; i < lines.Length; i++)
@@ -195,6 +199,8 @@ public sealed class RaylibRenderer(TextureCache textures, GameFont font, ILog lo
             Rlgl.DrawRenderBatchActive();
             LastCaptureSaved = Capture(path);
             _capturePath = null;
+            _captureTold?.Written(path, LastCaptureSaved);
+            _captureTold = null;
         }
         if (_area is { } shown && Partial is { } partial)
         {

@@ -33,6 +33,7 @@ using EscapeHouse.Sound;
 [assembly: SceneComponent(typeof(NoticeBoard))]
 [assembly: SceneComponent(typeof(OverlayViewManager))]
 [assembly: SceneComponent(typeof(OwlMemoButtonMan))]
+[assembly: SceneComponent(typeof(ScreenshotSign))]
 [assembly: SceneComponent(typeof(SoundManager))]
 [assembly: SceneComponent(typeof(StairButtonManager))]
 [assembly: SceneComponent(typeof(StartUpMenuManager))]

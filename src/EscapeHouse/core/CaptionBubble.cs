@@ -5,6 +5,7 @@ using EscapeHouse.Platform;
 using EscapeHouse.Platform.Scene;
 using EscapeHouse.Platform.Time;
 using EscapeHouse.Platform.Ui;
+using EscapeHouse.Platform.Words;
 using EscapeHouse.Sound;
 
 namespace EscapeHouse.Core;
@@ -17,6 +18,10 @@ namespace EscapeHouse.Core;
 /// the settings. A keyboard or gamepad tap goes through the same button, so it shows the same words.
 /// A device's button that changes nothing (a keypad key once the entry is full, the light bar tapped
 /// with nothing that fits) shows the words the device has for that press, near the button.
+/// Other brief words use the same bubble: a photo kept, and the signs of keys (sound off or on,
+/// where F12's picture went), which have a bubble of their own above every panel that says nothing
+/// of taps. The bubble is as tall as the lines it shows; the scene gives it the most its words are
+/// meant to take, which the content check measures them against.
 /// </summary>
 public sealed class CaptionBubble : Component
 {
@@ -25,7 +30,12 @@ public sealed class CaptionBubble : Component
 
     /// <summary>The gap between the words and the region tapped, and the view's edges they keep inside.</summary>
     private const float Gap = 4;
+    /// <summary>The room above and below the words inside the bubble.</summary>
+    private const float Margin = 6;
     private static readonly RectF ViewArea = new(0, 80, 360, 360);
+
+    /// <summary>Whether the bubble says what taps that changed nothing have to say; the keys' signs do not.</summary>
+    public bool SaysTaps = true;
 
     private Node? _bubble;
     private Text? _label;
@@ -36,12 +46,15 @@ public sealed class CaptionBubble : Component
     /// <summary>The words on show, as said in the language chosen, or none.</summary>
     public string? Shown => _bubble is { ActiveSelf: true } ? _label?.Value : null;
 
+    /// <summary>The words on show, in no language yet, or none.</summary>
+    public Phrase? Saying => _bubble is { ActiveSelf: true } ? _label?.Phrase : null;
+
     protected internal override void Start()
     {
         _bubble = Node.Find("Bubble");
         _label = _bubble?.Find("Label")?.GetComponent<Text>();
         _game = GameManager.Instance;
-        if (_game == null)
+        if (_game == null || !SaysTaps)
             return;
         _game.TappedForASoundOnly += Say;
         _game.PressedForNothing += SayNear;
@@ -49,7 +62,7 @@ public sealed class CaptionBubble : Component
 
     protected internal override void OnDestroy()
     {
-        if (_game == null)
+        if (_game == null || !SaysTaps)
             return;
         _game.TappedForASoundOnly -= Say;
         _game.PressedForNothing -= SayNear;
@@ -71,22 +84,29 @@ public sealed class CaptionBubble : Component
     }
 
     /// <summary>Shows the words of a key above the region (below it when there is no room above), inside the view, for <see cref="ShownFor"/> seconds.</summary>
-    public void Show(string words, RectF near)
+    public void Show(Phrase words, RectF near)
     {
         if (_bubble == null || _label == null)
             return;
-        var size = Node.Rect.SizeDelta;
+        _label.Say(words);
+        var lines = _label.Value.Split('\n').Length;
+        var size = Node.Rect.SizeDelta with { Y = lines * _label.Size * Text.LineHeight + 2 * Margin };
+        Node.Rect.SizeDelta = size;
         var x = Math.Clamp(near.Centre.X, ViewArea.X + Gap + size.X / 2, ViewArea.Right - Gap - size.X / 2);
         // The bubble hangs from its bottom edge: above the region, or below it when that is off the view.
         // A region above the view (a button of the header) still has its words inside the view.
         var below = Math.Clamp(near.Bottom + Gap + size.Y, ViewArea.Y + Gap + size.Y, ViewArea.Bottom - Gap);
         var bottom = near.Y - Gap >= ViewArea.Y + Gap + size.Y ? near.Y - Gap : below;
         Node.Rect.AnchoredPosition = new Vector2(x, bottom);
-        _label.Key = words;
         _bubble.SetActive(true);
         _shownOn = _game?.CurrentView;
         StartCoroutine(HideAfterAWhile(++_shown));
     }
+
+    /// <summary>Shows words that belong to no place of the view at its top, in the middle.</summary>
+    public void ShowAtTop(Phrase words) => Show(words, ViewArea with { Height = 0 });
+
+    public void Hide() => _bubble?.SetActive(false);
 
     /// <summary>The words belong to the point tapped: a turn or a step to another view takes them away, lest they speak of what is there.</summary>
     protected internal override void Update()

@@ -10,7 +10,7 @@ namespace EscapeHouse.Core;
 /// in the game, opens the settings when none is open); Backspace (which the mouse's right and back
 /// buttons also send) and a gamepad's Back leave the topmost overlay or else step back. In the game
 /// the arrows tap the navigation buttons, 1–6 the slots on show, Page Up and Page Down the two halves
-/// of the bar, M mutes, and a gamepad's Menu opens or closes the settings; the title names none of
+/// of the bar, M mutes or unmutes (and a sign says which for a moment), and a gamepad's Menu opens or closes the settings; the title names none of
 /// these buttons, so there only the overlays' exits answer. Every key taps its button as a finger
 /// would, so a button hidden, covered or under the input guard is not tapped, and everything a tap
 /// does (sounds, guards, saving) happens as it does for a tap.
@@ -22,6 +22,11 @@ public sealed class KeyboardPlay : Component
     public Button? SettingButton;
     public Canvas? SettingViewCanvas;
     public Button? SettingCloseButton;
+    /// <summary>Where the sign of a key is shown, above every panel.</summary>
+    public CaptionBubble? Sign;
+
+    public const string SoundOff = "sign.sound_off";
+    public const string SoundOn = "sign.sound_on";
 
     private readonly VolumeMute _mute = new();
 
@@ -99,5 +104,9 @@ public sealed class KeyboardPlay : Component
     private void ToggleSettings() => Tap(SettingViewCanvas is { Enabled: true } ? SettingCloseButton : SettingButton);
 
     // The settings' sliders follow the volumes by themselves.
-    private void ToggleMute() => _mute.Toggle(Engine.Sound);
+    private void ToggleMute()
+    {
+        _mute.Toggle(Engine.Sound);
+        Sign?.ShowAtTop(_mute.IsMuted(Engine.Sound) ? SoundOff : SoundOn);
+    }
 }

@@ -9,17 +9,17 @@ public sealed record Notice(Phrase Title, Phrase Message)
     public const int LineLetters = 40;
 
     /// <summary>
-    /// Words or a path on lines of at most <see cref="LineLetters"/>, broken at a space or after a '/'
-    /// where it can be, so all of it stays inside the panel and a path can be read (and typed) from the screen.
+    /// Words or a path on lines of at most <paramref name="lineLetters"/>, broken at a space or after a '/'
+    /// where it can be, so all of it stays inside its box and a path can be read (and typed) from the screen.
     /// </summary>
-    public static string Wrap(string text)
+    public static string Wrap(string text, int lineLetters = LineLetters)
     {
         var lines = new List<string>();
         var rest = text;
-        while (rest.Length > LineLetters)
+        while (rest.Length > lineLetters)
         {
-            var at = rest.LastIndexOfAny([' ', '/'], LineLetters - 1);
-            var cut = at > 0 ? at + 1 : LineLetters;
+            var at = rest.LastIndexOfAny([' ', '/'], lineLetters - 1);
+            var cut = at > 0 ? at + 1 : lineLetters;
             lines.Add(rest[..cut].TrimEnd(' '));
             rest = rest[cut..];
         }

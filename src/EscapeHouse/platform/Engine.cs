@@ -84,6 +84,8 @@ public sealed class Engine
     public IRenderTextures RenderTextures { get; }
     /// <summary>Opens the addresses of pages (the store, the maker, the privacy page) by the rules of what may be opened.</summary>
     public AddressOpener Addresses { get; }
+    /// <summary>The host's pictures of the screen, which the game tells the player of.</summary>
+    public Screenshots Screenshots { get; } = new();
     /// <summary>Every word the player sees, in the language chosen.</summary>
     public Strings Strings { get; }
     /// <summary>The pictures holding words in the language chosen, for whatever shows a picture.</summary>

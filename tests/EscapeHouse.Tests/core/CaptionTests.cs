@@ -73,6 +73,8 @@ public sealed class CaptionTests : IDisposable
         _scene.Host.Step();
 
         Assert.Equal(words, Caption);
+        // Said once: the keys' signs have a bubble of their own, which says nothing of taps.
+        Assert.Null(_scene.Host.Node("Canvas/KeySign/Caption").GetComponent<CaptionBubble>()!.Shown);
         var bubble = _scene.Host.Node(Bubble).Rect.CanvasQuad.Bounds;
         var region = _scene.Game.APButtons[point].Node.Rect.CanvasQuad.Bounds;
         Assert.True(bubble.Bottom <= region.Y || bubble.Y >= region.Bottom, $"the words at {bubble} cover the point at {region}");

@@ -10,6 +10,9 @@ namespace EscapeHouse.Platform.Ui;
 /// </summary>
 public sealed class Text : Graphic
 {
+    /// <summary>From one line's top to the next, in units of the size: hosts draw lines this far apart.</summary>
+    public const float LineHeight = 1.2f;
+
     private Phrase _phrase = new("");
     private string _shown = "";
     private int _shownVersion = -1;

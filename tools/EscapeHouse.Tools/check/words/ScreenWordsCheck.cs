@@ -22,7 +22,6 @@ namespace EscapeHouse.Tools.Check.Words;
 /// </summary>
 public static class ScreenWordsCheck
 {
-    private const float LineHeight = 1.2f;
     // Half a unit across, and the room below a last line's letters, are not worth a problem.
     private const float Slack = 0.5f;
     private const string PlaceholderSample = "0000";
@@ -139,7 +138,7 @@ public static class ScreenWordsCheck
             if (width > box.Width + Slack)
                 return $"\"{line}\" is {width:0} wide";
         }
-        var height = lines.Length * box.Size * LineHeight;
-        return height > box.Height + box.Size * (LineHeight - 1) + Slack ? $"{lines.Length} lines are {height:0} high" : null;
+        var height = lines.Length * box.Size * Text.LineHeight;
+        return height > box.Height + box.Size * (Text.LineHeight - 1) + Slack ? $"{lines.Length} lines are {height:0} high" : null;
     }
 }
