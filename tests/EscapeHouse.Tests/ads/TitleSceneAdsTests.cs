@@ -57,6 +57,15 @@ public sealed class TitleSceneAdsTests : IDisposable
     }
 
     [Fact]
+    public void A_loaded_banner_shows_in_a_band_as_tall_as_the_shortest_banner_and_not_in_one_a_unit_shorter()
+    {
+        StartTitle(AdSize.SmallestHeight, AdSize.SmallestHeight - 1);
+        _host.StepSeconds(Network.LoadSeconds * 2);
+        Assert.True(_host.Node($"{AdLayer.NodeName}/UpperBanner").ActiveSelf);
+        Assert.False(_host.Node($"{AdLayer.NodeName}/BottomBanner").ActiveSelf);
+    }
+
+    [Fact]
     public void A_game_region_that_reaches_the_top_of_the_canvas_leaves_no_top_banner_in_this_run()
     {
         StartTitle(0, 46);
