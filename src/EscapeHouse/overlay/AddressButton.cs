@@ -6,12 +6,9 @@ namespace EscapeHouse.Overlay;
 /// <summary>The buttons that open a page (the store, the maker, the privacy page).</summary>
 public static class AddressButton
 {
-    public const string NotAvailable = "button.not_available";
-
-    /// <summary>A button whose address cannot be opened says "Not available" on its label; a tap still says why in the log.</summary>
-    public static void Label(Button? button, Address address)
-    {
-        if (!address.CanOpen && button?.Node.Find("Label")?.GetComponent<Text>() is { } label)
-            label.Key = NotAvailable;
-    }
+    /// <summary>
+    /// A button whose page this copy of the game cannot open is not offered at all: the player
+    /// could only tap it and see nothing happen. A release that sets the address brings it back.
+    /// </summary>
+    public static void Offer(Button? button, Address address) => button?.Node.SetActive(address.CanOpen);
 }

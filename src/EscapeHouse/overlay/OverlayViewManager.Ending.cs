@@ -1,6 +1,7 @@
 using System.Collections;
 using EscapeHouse.Content;
 using EscapeHouse.Platform.Time;
+using EscapeHouse.Platform.Ui;
 using EscapeHouse.Sound;
 
 namespace EscapeHouse.Overlay;
@@ -102,11 +103,26 @@ public sealed partial class OverlayViewManager
         Engine.Addresses.Open(address);
     }
 
-    /// <summary>A button whose page cannot be opened says so instead of seeming to do nothing.</summary>
-    private void LabelAddressButtons()
+    /// <summary>Only the pages this copy can open are offered, and the review's buttons close up over the gaps.</summary>
+    private void OfferAddressButtons()
     {
-        AddressButton.Label(StoreButton, Engine.Addresses.Resolve(StoreAddress));
-        AddressButton.Label(AuthorPageButton, Engine.Addresses.Resolve(ANDROID_AUTHOR_URL));
+        AddressButton.Offer(StoreButton, Engine.Addresses.Resolve(StoreAddress));
+        AddressButton.Offer(AuthorPageButton, Engine.Addresses.Resolve(ANDROID_AUTHOR_URL));
+        StackReviewButtons();
+    }
+
+    /// <summary>The review's buttons on offer keep their order, centred on the places of all three, so a hidden one leaves no hole.</summary>
+    private void StackReviewButtons()
+    {
+        var column = new[] { StoreButton, AuthorPageButton, ReviewCloseButton }.OfType<Button>().Select(b => b.Node).ToList();
+        if (column.Count < 2)
+            return;
+        var top = column[0].Rect.AnchoredPosition;
+        var step = column[1].Rect.AnchoredPosition - top;
+        var offered = column.Where(node => node.ActiveSelf).ToList();
+        var first = top + step * ((column.Count - offered.Count) / 2f);
+        for (var i = 0; i < offered.Count; i++)
+            offered[i].Rect.AnchoredPosition = first + step * i;
     }
 
     /// <summary>No advert could be played for the player's request; the notice is switched, not animated.</summary>

@@ -91,7 +91,7 @@ public sealed partial class OverlayViewManager : Component
         ReviewCanvas = Node.Find("ReviewCanvas")?.GetComponent<Canvas>();
         CongraturationCloseButton?.AddListener(CongraturationViewClose);
         BindSceneControls();
-        LabelAddressButtons();
+        OfferAddressButtons();
         if (Engine.Prefs.GetInt(Const.FIRSTPLAY, 0) == 0)
             ShowPanelAnimation(WelcomeCanvas);
         PhotoFunctionReleased = false;

@@ -41,7 +41,7 @@ public sealed class StartUpMenuManager : Component
         ContinueButton?.AddListener(ContinuePressed);
         CreditButton?.AddListener(CreditPressed);
         PrivacyButton?.AddListener(PrivacyPolicyPressed);
-        AddressButton.Label(PrivacyButton, Engine.Addresses.Resolve(PRIVACYURL));
+        AddressButton.Offer(PrivacyButton, Engine.Addresses.Resolve(PRIVACYURL));
         ConfirmationCanvas = ConfirmationView?.GetComponent<Canvas>();
         OkButton?.AddListener(OKButtonPressed);
         CancelButton?.AddListener(CancelButtonPressed);

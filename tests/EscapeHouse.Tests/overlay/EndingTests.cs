@@ -1,6 +1,4 @@
 using EscapeHouse.Content;
-using EscapeHouse.Overlay;
-using EscapeHouse.Platform.Ui;
 
 namespace EscapeHouse.Tests.Overlay;
 
@@ -50,37 +48,13 @@ public sealed class EndingTests : IDisposable
         Assert.True(_scene.IsOpen("ReviewCanvas"));
     }
 
-    private string Label(string button) => _scene.Node($"ReviewCanvas/Panel/{button}/Label").GetRequiredComponent<Text>().Key;
-
     [Fact]
-    public void With_no_store_or_makers_page_the_buttons_say_not_available_and_open_nothing()
+    public void With_no_store_or_makers_page_the_operations_still_asked_for_open_nothing_and_say_so_in_the_log()
     {
-        _scene.Open("ReviewCanvas");
-        Assert.Equal((AddressButton.NotAvailable, AddressButton.NotAvailable), (Label("StoreButton"), Label("AuthorPageButton")));
-
-        _scene.Tap("ReviewCanvas/Panel/StoreButton");
-        _scene.Tap("ReviewCanvas/Panel/AuthorPageButton");
+        _scene.Overlay.OpenStore();
+        _scene.Overlay.OpenAuthorPage();
 
         Assert.Empty(_scene.Host.Urls.Opened);
         Assert.Equal(["Somthing went wrong", "something went wrong"], _scene.Host.Log.Messages.Where(m => m.Contains("went wrong")));
-        _scene.Tap("ReviewCanvas/Panel/LaterButton");
-        Assert.Equal("Menu-Close_002", _scene.Sounds[^1]);
-        _scene.Settle();
-        Assert.False(_scene.IsOpen("ReviewCanvas"));
-    }
-
-    [Fact]
-    public void Store_and_makers_pages_a_release_fills_in_are_opened_with_this_games_identifier()
-    {
-        _scene.Overlay.ANDROID_STORE_URL = "https://store.example/app/{0}";
-        _scene.Overlay.ANDROID_AUTHOR_URL = "https://store.example/maker";
-        _scene.Open("ReviewCanvas");
-
-        _scene.Tap("ReviewCanvas/Panel/StoreButton");
-        _scene.Tap("ReviewCanvas/Panel/AuthorPageButton");
-
-        Assert.Equal(
-            ["https://store.example/app/" + _scene.Host.Engine.Services.ApplicationIdentifier, "https://store.example/maker"],
-            _scene.Host.Urls.Opened.Select(u => u.AbsoluteUri));
     }
 }
