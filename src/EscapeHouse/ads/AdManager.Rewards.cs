@@ -36,24 +36,24 @@ public sealed partial class AdManager
     {
         isPhotoFuncReward = true;
         isLastAd = false;
-        if (!ShowVideoOrInterstitial(interstitialRewards: true))
+        if (!ShowVideoOrInterstitial(reward: true))
             InterNetFailed = true;
     }
 
-    /// <summary>An advert the player asked to see, with no reward behind it.</summary>
+    /// <summary>An advert the player asked to see, with no reward behind it: the video offers none either.</summary>
     public void ShowRewardForLast()
     {
         isPhotoFuncReward = false;
         isLastAd = true;
-        ShowVideoOrInterstitial(interstitialRewards: false);
+        ShowVideoOrInterstitial(reward: false);
     }
 
-    /// <summary>Shows the video, else the interstitial; answers whether either was loaded.</summary>
-    private bool ShowVideoOrInterstitial(bool interstitialRewards)
+    /// <summary>Shows the video, else the interstitial, with the reward or without; answers whether either was loaded.</summary>
+    private bool ShowVideoOrInterstitial(bool reward)
     {
         if (rewardBasedVideo is not { } video || !video.IsLoaded())
-            return ShowInterstitialGranting(interstitialRewards);
-        video.Show();
+            return ShowInterstitialGranting(reward);
+        video.Show(offersReward: reward);
         return true;
     }
 

@@ -162,13 +162,9 @@ public sealed partial class AdManager : Component
 
     public void MovieAdStarted(object? sender, EventArgs args) => cancelInterstitial = true;
 
-    public void HandleRewardBasedVideoRewarded(object? sender, AdReward args)
-    {
-        // The advert asked for without a reward must not hand one out: the hint viewer would take
-        // it and open a hint the player never asked for.
-        if (!isLastAd)
-            Rewarded = true;
-    }
+    // The advert asked for without a reward is shown offering none, so it never comes here: the
+    // hint viewer would take the reward and open a hint the player never asked for.
+    public void HandleRewardBasedVideoRewarded(object? sender, AdReward args) => Rewarded = true;
 
     public void RechargeRewardMovie(object? sender, EventArgs args) => RequestRewardBasedVideo();
 

@@ -1,5 +1,6 @@
 using EscapeHouse.Platform.Ads;
 using EscapeHouse.Platform.Host;
+using EscapeHouse.Platform.Ui;
 using EscapeHouse.Tests.Support;
 
 namespace EscapeHouse.Tests.Ads;
@@ -74,6 +75,27 @@ public sealed class AdNetworkTests : IDisposable
         Assert.Null(Network.Showing);
         _host.Step();
         Assert.False(AdRig.CardShown(_host));
+    }
+
+    private string CardWords => _host.Node(AdLayer.NodeName + "/FullScreenAdvert/Panel/Message").GetRequiredComponent<Text>().Key;
+
+    [Theory]
+    [InlineData(true, "advert.reward_in", "advert.reward_earned", new[] { "rewarded 1" })]
+    [InlineData(false, "advert.own", "advert.own", new string[0])]
+    public void The_video_speaks_of_a_reward_only_when_it_offers_one(bool offersReward, string wordsAtFirst, string wordsAtTheEnd, string[] rewards)
+    {
+        var events = new List<string>();
+        var video = Network.RewardedVideo;
+        video.Rewarded += (_, reward) => events.Add($"rewarded {reward.Amount}");
+        video.LoadAd(Request, "unit");
+        _host.StepSeconds(Network.LoadSeconds + 0.1);
+
+        video.Show(offersReward);
+        _host.Step();
+        Assert.Equal(wordsAtFirst, CardWords);
+        AdRig.WatchVideo(_host);
+        Assert.Equal(wordsAtTheEnd, CardWords);
+        Assert.Equal(rewards, events);
     }
 
     [Fact]

@@ -81,6 +81,9 @@ public sealed class LiveWindow : IDisposable
         Run("click", "1");
     }
 
+    /// <summary>Clicks the right button where the pointer is, press and release at once.</summary>
+    public void RightClick() => Run("click", "3");
+
     /// <summary>Types a key or a chord ("F11", "alt+Return"), down and up at once, to the window under the pointer.</summary>
     public void Key(string key) => Run("key", key);
 

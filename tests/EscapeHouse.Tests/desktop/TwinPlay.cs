@@ -14,13 +14,15 @@ namespace EscapeHouse.Tests.Desktop;
 /// </summary>
 public sealed class TwinPlay : IDisposable
 {
-    public TwinPlay()
+    /// <param name="saved">What the window's store holds at its start, for a twin that continues the same game.</param>
+    public TwinPlay(MemoryPreferences? saved = null)
     {
+        Twin = new HeadlessHost(TestAssets.Game, saved ?? new MemoryPreferences());
         GameSetup.Configure(Twin.Engine);
         Twin.LoadScene("StartMenu");
     }
 
-    public HeadlessHost Twin { get; } = new(TestAssets.Game, new MemoryPreferences());
+    public HeadlessHost Twin { get; }
 
     /// <summary>Clicks the node in the window and taps it in the twin, at <paramref name="across"/> of its width.</summary>
     public Vector2 Press(string node, LiveWindow window, float across = 0.5f)

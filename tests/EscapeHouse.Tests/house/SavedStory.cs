@@ -13,6 +13,11 @@ public static class SavedStory
         .Where(f => (uint)f >= (uint)GameFlag.BoarInputCleared && (uint)f <= (uint)GameFlag.GameEnded)
         .ToList();
 
+    /// <summary>The main set as the grid box's code leaves it at the open front door: every step but the game's end, one tap away.</summary>
+    public static readonly GameFlag AllButTheEnd = Enum.GetValues<GameFlag>()
+        .Where(f => (uint)f < (uint)GameFlag.GameEnded)
+        .Aggregate((all, f) => all | f);
+
     public static void AssertWhole(IReadOnlyDictionary<string, PrefValue> saved)
     {
         Assert.Equal(20, EveryStep.Count);

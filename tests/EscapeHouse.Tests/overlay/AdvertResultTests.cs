@@ -1,6 +1,7 @@
 using EscapeHouse.Ads;
 using EscapeHouse.Core;
 using EscapeHouse.Platform.Ads;
+using EscapeHouse.Platform.Ui;
 using EscapeHouse.Tests.Ads;
 
 namespace EscapeHouse.Tests.Overlay;
@@ -96,7 +97,7 @@ public sealed class AdvertResultTests : IDisposable
     }
 
     [Fact]
-    public void The_other_games_button_shows_an_advert_that_takes_no_photo()
+    public void The_other_games_button_shows_an_advert_that_promises_nothing_and_takes_no_photo()
     {
         var ads = AddAds();
         _scene.Open("EndingCanvas");
@@ -104,6 +105,7 @@ public sealed class AdvertResultTests : IDisposable
         Assert.True(ads.isLastAd);
         Assert.True(AdRig.CardShown(_scene.Host));
         AdRig.WatchVideo(_scene.Host);
+        Assert.Equal("advert.own", _scene.Host.Node(AdLayer.NodeName + "/FullScreenAdvert/Panel/Message").GetRequiredComponent<Text>().Key);
         Assert.Empty(_scene.AlbumNames);
         Assert.False(_scene.Overlay.PhotoFunctionReleased);
     }

@@ -6,6 +6,7 @@ using EscapeHouse.Platform.Prefs;
 using EscapeHouse.Platform.Scene;
 using EscapeHouse.Platform.Ui;
 using EscapeHouse.Tests.Ads;
+using EscapeHouse.Tests.HouseContent;
 using EscapeHouse.Tests.Support;
 
 namespace EscapeHouse.Tests.Overlay;
@@ -28,16 +29,11 @@ public sealed class EndingOrderTests : IDisposable
 
     public void Dispose() => _host?.Dispose();
 
-    /// <summary>Every step of the story but the last, as the grid box's code leaves it.</summary>
-    private static readonly GameFlag AtTheOpenDoor = Enum.GetValues<GameFlag>()
-        .Where(f => (uint)f <= (uint)GameFlag.GridInputCleared)
-        .Aggregate((all, f) => all | f);
-
     /// <summary>The title with adverts loaded (or none to load), Continue, and the front door tapped; answers the game time the ending began.</summary>
     private HeadlessHost ToTheEnding(bool advertsLoad, out double endingBegan)
     {
         _prefs.SetInt(Const.FIRSTPLAY, 1);
-        _prefs.SetInt(Const.FLAGS, (int)AtTheOpenDoor);
+        _prefs.SetInt(Const.FLAGS, (int)SavedStory.AllButTheEnd);
         var host = _host = new HeadlessHost(TestAssets.Game, _prefs);
         AdNetwork.Of(host.Engine).Fill = advertsLoad ? AdFill.Fills : AdFill.Unreachable;
         GameSetup.Configure(host.Engine);

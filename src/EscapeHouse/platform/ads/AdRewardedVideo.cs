@@ -35,13 +35,17 @@ public sealed class AdRewardedVideo
         _network.StartLoad(_load, request);
     }
 
-    /// <summary>Starts the video when it is loaded; otherwise nothing happens.</summary>
-    public void Show()
+    /// <summary>
+    /// Starts the video when it is loaded; otherwise nothing happens. Shown with no reward offered (an
+    /// advert the player asked to see for its own sake), it counts nothing down and earns nothing, so
+    /// it promises the player nothing.
+    /// </summary>
+    public void Show(bool offersReward = true)
     {
         if (!IsLoaded())
             return;
         var presentation = new AdPresentation(AdKind.RewardedVideo, _network.VideoSeconds,
-            onEarned: () => Rewarded?.Invoke(this, new AdReward(RewardType, 1)),
+            onEarned: offersReward ? () => Rewarded?.Invoke(this, new AdReward(RewardType, 1)) : null,
             onClosed: () => Closed?.Invoke(this, EventArgs.Empty));
         if (_network.Present(_load, presentation))
             Started?.Invoke(this, EventArgs.Empty);
