@@ -57,10 +57,12 @@ public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer
                 renderer.Letterbox = window.Letterbox;
                 _mustRedraw = true;
             }
-            Obey(_input.Read(engine, window.Letterbox));
             var minimized = GameWindow.IsMinimized;
             engine.SetPaused(minimized);
-            engine.Frame(seconds);
+            // The input is delivered at the time it is read, after a rest as at any other frame.
+            engine.MoveClock(seconds);
+            Obey(_input.Read(engine, window.Letterbox));
+            engine.RunFrame();
             // A frame after a rest is drawn whatever its number: the next one may be a quarter of a second away.
             var presented = (engine.ShouldDraw || _wokeFromRest) && !minimized && DrawIfChanged();
             if (!presented)
@@ -70,6 +72,10 @@ public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer
             if ((presented || _input.MouseMoved) && window.PointerInside)
                 window.ShowHandCursor(engine.Pointer.ButtonAt(_input.Mouse) is { Interactable: true });
             _stillFrames = presented || _input.SomethingArrived ? 0 : _stillFrames + 1;
+            // What a frame changed between redraw frames (a timed routine that ended a view, a word
+            // that came or went) is shown before the game sleeps on it, however long the sleep.
+            if (_stillFrames >= StillFramesBeforeRest && !minimized && DrawIfChanged())
+                _stillFrames = 0;
             _wokeFromRest = _stillFrames >= StillFramesBeforeRest && Rest();
             if (!_wokeFromRest)
                 _pacer.WaitForNextFrame(engine.Pacing.TargetFrameRate);

@@ -128,12 +128,30 @@ public sealed class Engine
     public bool IsKeyHeld(KeyCode key) => _keysHeld.Contains(key);
 
     /// <summary>
-    /// One frame: time moves on, scene-start steps of new components, per-frame steps, timed
-    /// routines whose wait is over, tweens. Drawing and end-of-frame routines follow in <see cref="EndFrame"/>.
+    /// One frame, for a host that delivers input between frames: time moves on, then the frame runs.
+    /// Drawing and end-of-frame routines follow in <see cref="EndFrame"/>.
     /// </summary>
     public void Frame(double realSeconds)
     {
-        Time.Advance(realSeconds, IsPaused);
+        MoveClock(realSeconds);
+        RunFrame();
+    }
+
+    /// <summary>
+    /// The clocks move on by the real time since the last frame. A host that reads input as the frame
+    /// starts moves the clock first and delivers the input after: a tap that ends a long rest then
+    /// starts its timed routines from the time it came, not from before the rest, so words shown for
+    /// a few seconds are not over before they are drawn.
+    /// </summary>
+    public void MoveClock(double realSeconds) => Time.Advance(realSeconds, IsPaused);
+
+    /// <summary>
+    /// The frame after <see cref="MoveClock"/>: scene-start steps of new components, per-frame steps,
+    /// timed routines whose wait is over, tweens.
+    /// </summary>
+    public void RunFrame()
+    {
+        Time.CountFrame();
         Wake.Clear();
         Scenes.Advance();
         World.StartPending();
@@ -144,7 +162,7 @@ public sealed class Engine
         Routines.ResumeDue();
         Tweens.Advance(Time.DeltaTime);
         Audio.Update();
-        Sound.Update((float)realSeconds, Wake);
+        Sound.Update((float)Time.RealDeltaTime, Wake);
     }
 
     /// <summary>How often, at rest, the answer of another thread (an address being opened) is looked for.</summary>

@@ -127,4 +127,37 @@ public sealed class RestTests : IDisposable
         _host.StepSeconds(1.1);
         Assert.Equal(double.PositiveInfinity, _host.Engine.SecondsAtRest());
     }
+
+    /// <summary>
+    /// A host that reads input as a frame starts, after a rest of some seconds: the clock moves on,
+    /// the tap is delivered, then the frame runs. What the tap starts counts from the tap, not from
+    /// before the rest: words shown for 2.5 s were over before they were drawn, and a fade jumped to
+    /// its end, when the tap came before the clock had caught up with the rest.
+    /// </summary>
+    [Fact]
+    public void What_a_tap_after_a_long_rest_starts_counts_its_time_from_the_tap()
+    {
+        var node = _host.World.CreateNode("N");
+        var resumed = false;
+        IEnumerator ShownForAWhile()
+        {
+            yield return new WaitForSeconds(2.5f);
+            resumed = true;
+        }
+        _host.Step();
+
+        _host.Engine.MoveClock(4.5);
+        _host.Engine.Routines.Start(ShownForAWhile());
+        _host.Engine.Tweens.Play(EscapeHouse.Platform.Tween.Tween.LocalMoveX(node.Rect, 100, 1));
+        _host.Engine.RunFrame();
+        _host.Engine.EndFrame();
+        Assert.False(resumed, "the words were over in the frame that showed them");
+        Assert.Equal(0, node.Rect.LocalPosition.X, 3);
+
+        _host.StepSeconds(0.5);
+        Assert.InRange(node.Rect.LocalPosition.X, 1, 99);
+        _host.StepSeconds(2.1);
+        Assert.True(resumed);
+        Assert.Equal(100, node.Rect.LocalPosition.X, 3);
+    }
 }

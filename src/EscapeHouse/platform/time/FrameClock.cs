@@ -10,13 +10,18 @@ public sealed class FrameClock
     public double GameTime { get; private set; }
     public double RealTime { get; private set; }
     public float DeltaTime { get; private set; }
+    /// <summary>The real seconds the clocks last moved on by, paused or not: what music and sound count.</summary>
+    public double RealDeltaTime { get; private set; }
     public long FrameCount { get; private set; }
 
+    /// <summary>Moves both clocks on by the real time that passed; game time not while paused.</summary>
     internal void Advance(double realSeconds, bool paused)
     {
         RealTime += realSeconds;
+        RealDeltaTime = realSeconds;
         DeltaTime = paused ? 0f : (float)realSeconds;
         GameTime += DeltaTime;
-        FrameCount++;
     }
+
+    internal void CountFrame() => FrameCount++;
 }

@@ -12,9 +12,11 @@ public sealed class TweenGroup
     private readonly List<Action> _onComplete = [];
     private float _elapsed;
 
-    internal TweenGroup(long createdFrame) => CreatedFrame = createdFrame;
+    internal TweenGroup(long createdFrame, double createdAt) => (CreatedFrame, CreatedAt) = (createdFrame, createdAt);
 
     internal long CreatedFrame { get; }
+    /// <summary>The game time it was made at: the time before that is not the group's to play.</summary>
+    internal double CreatedAt { get; }
 
     public bool IsPlaying { get; private set; }
     public bool IsComplete { get; private set; }

@@ -2,7 +2,9 @@ namespace EscapeHouse.Platform.Tween;
 
 /// <summary>
 /// Advances every playing tween group once per frame, in the order they were made. A group made
-/// during a frame waits for the next one, so every transition starts on the frame after its request.
+/// during a frame waits for the next one, so every transition starts on the frame after its request;
+/// its first step counts only the time since it was made, so a group made by a tap that ended a
+/// long rest plays from its start instead of jumping to its end.
 /// </summary>
 public sealed class TweenRunner(Time.FrameClock clock)
 {
@@ -15,7 +17,7 @@ public sealed class TweenRunner(Time.FrameClock clock)
     /// <summary>A new group that starts playing at the next frame.</summary>
     public TweenGroup Group()
     {
-        var g = new TweenGroup(clock.FrameCount);
+        var g = new TweenGroup(clock.FrameCount, clock.GameTime);
         _groups.Add(g);
         return g;
     }
@@ -30,7 +32,7 @@ public sealed class TweenRunner(Time.FrameClock clock)
         _advancing.Clear();
         _advancing.AddRange(_groups);
         foreach (var g in _advancing)
-            if (g.CreatedFrame < clock.FrameCount && g.Advance(delta))
+            if (g.CreatedFrame < clock.FrameCount && g.Advance(Math.Min(delta, (float)(clock.GameTime - g.CreatedAt))))
                 _groups.Remove(g);
         _advancing.Clear();
     }
