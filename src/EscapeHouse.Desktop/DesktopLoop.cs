@@ -72,10 +72,6 @@ public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer
             if ((presented || _input.MouseMoved) && window.PointerInside)
                 window.ShowHandCursor(engine.Pointer.ButtonAt(_input.Mouse) is { Interactable: true });
             _stillFrames = presented || _input.SomethingArrived ? 0 : _stillFrames + 1;
-            // What a frame changed between redraw frames (a timed routine that ended a view, a word
-            // that came or went) is shown before the game sleeps on it, however long the sleep.
-            if (_stillFrames >= StillFramesBeforeRest && !minimized && DrawIfChanged())
-                _stillFrames = 0;
             _wokeFromRest = _stillFrames >= StillFramesBeforeRest && Rest();
             if (!_wokeFromRest)
                 _pacer.WaitForNextFrame(engine.Pacing.TargetFrameRate);
@@ -101,6 +97,13 @@ public sealed class DesktopLoop(Engine engine, GameWindow window, RaylibRenderer
         // their pace and there is no rest to hand memory back in.
         if (!X11EventPeek.Watching)
             return false;
+        // What a frame changed between redraw frames (a timed routine that ended a view, words that
+        // came or went) is shown before the game sleeps on it, however long the sleep.
+        if (!GameWindow.IsMinimized && DrawIfChanged())
+        {
+            _stillFrames = 0;
+            return false;
+        }
         TrimOncePerScene();
         if (!X11EventPeek.WaitForEvents(seconds))
             return false;

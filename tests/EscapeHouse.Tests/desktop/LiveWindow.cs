@@ -73,12 +73,15 @@ public sealed class LiveWindow : IDisposable
     /// <summary>The window's picture as the letterbox fits it into the window's present size.</summary>
     public Letterbox Letterbox => Letterbox.For(Geometry().Width, Geometry().Height);
 
-    /// <summary>Clicks at a point given in canvas units, press and release at once.</summary>
+    /// <summary>
+    /// Clicks at a point given in canvas units, press and release at once, the pointer taken there
+    /// in the same breath: a game at rest is woken by the click itself, as by a player whose pointer
+    /// already lay there, not by a move a moment before it.
+    /// </summary>
     public void Tap(Vector2 canvasPoint)
     {
         var at = Letterbox.ToWindow(canvasPoint);
-        Run("mousemove", "--window", _window, Pixels(at.X), Pixels(at.Y));
-        Run("click", "1");
+        Run("mousemove", "--window", _window, Pixels(at.X), Pixels(at.Y), "click", "1");
     }
 
     /// <summary>Clicks the right button where the pointer is, press and release at once.</summary>

@@ -11,9 +11,12 @@ namespace EscapeHouse.Tests.HouseContent;
 /// A touch player on a headless twin whose every tap is made again, at the same canvas point, in the
 /// real window. The window's game runs on the real clock while the twin's runs only as it is
 /// stepped, so before each tap the window is given at least the time the twin stepped since the last
-/// one, and a margin for a tap to be read and drawn. Once the window has caught up with a step, and
-/// before the next one starts, it takes a picture named after the step and what it led to; a run
-/// of presses on one device button is one step, pictured at its end.
+/// one, and a margin for a tap to be read and drawn. Nothing moves the pointer between taps, so the
+/// window sleeps as it does for a player who waits. Once the window has caught up with a step, and
+/// before the next one starts, the screen is read back from the X server (not taken with F12, which
+/// draws the picture afresh) and compared with what the twin shows at that moment; the grab is kept,
+/// named after the step and what it led to, and beside it the twin's picture where the two differ.
+/// A run of presses on one device button is one step, looked at its end.
 /// </summary>
 public sealed class WindowMirrorPlayer : IPlayer
 {
@@ -29,6 +32,7 @@ public sealed class WindowMirrorPlayer : IPlayer
     private readonly string _folder;
     private readonly Stopwatch _realClock = Stopwatch.StartNew();
     private readonly List<string> _pictures = [];
+    private readonly List<string> _mismatches = [];
 
     private double _twinTimeAtTap;
     private TimeSpan _realTimeAtTap;
@@ -49,6 +53,9 @@ public sealed class WindowMirrorPlayer : IPlayer
 
     /// <summary>The pictures taken so far, in the order of the steps.</summary>
     public IReadOnlyList<string> Pictures => _pictures;
+
+    /// <summary>The steps after which the window showed something else than the twin, each with what differed.</summary>
+    public IReadOnlyList<string> Mismatches => _mismatches;
 
     public void TapActionPoint(int k) => Mirror($"point{k}", () => _touch.TapActionPoint(k));
 
@@ -119,8 +126,16 @@ public sealed class WindowMirrorPlayer : IPlayer
             ?? GameManager.Instance?.CurrentView?.name
             ?? _twin.Engine.Scenes.CurrentScene;
         var times = _taps > 1 ? $"x{_taps}" : "";
-        var path = Path.Combine(_folder, $"{_pictures.Count:000}-{_step}{times}-{where}.png");
-        File.Move(_window.TakeScreenshot(), path, overwrite: true);
+        var name = $"{_pictures.Count:000}-{_step}{times}-{where}";
+        var path = Path.Combine(_folder, name + ".png");
+        var grab = _window.Grab();
+        grab.Save(path);
         _pictures.Add(path);
+        var twin = TwinScreen.Of(_twin.Engine, grab.Width, grab.Height);
+        var faults = ScreenMatch.Faults(grab, twin);
+        if (faults.Count == 0)
+            return;
+        File.WriteAllBytes(Path.Combine(_folder, name + "-twin.png"), twin.Png());
+        _mismatches.Add($"{name}: {string.Join("; ", faults)}");
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using EscapeHouse.Content;
+using EscapeHouse.Platform.Ads;
 using EscapeHouse.Platform.Log;
 using EscapeHouse.Platform.Prefs;
 using EscapeHouse.Tests.Desktop;
@@ -11,8 +12,11 @@ namespace EscapeHouse.Tests.HouseContent;
 
 /// <summary>
 /// The walkthrough from the title through the ending and home, played on a headless twin with every
-/// tap made again in the real window, and a picture of every step kept in artifacts/walkthrough/.
-/// The window must end with the same saved game as the twin.
+/// tap made again in the real window, with no pointer motion between taps, on an X server with and
+/// without its shared-memory extension. After every step, once timed changes have had their time,
+/// the screen the X server shows must be the twin's (a picture of every step is kept in
+/// artifacts/walkthrough/, and the twin's beside any that differ), and the window must end with the
+/// same saved game as the twin.
 /// </summary>
 public sealed class WindowWalkthroughTests(ITestOutputHelper output) : IDisposable
 {
@@ -20,18 +24,35 @@ public sealed class WindowWalkthroughTests(ITestOutputHelper output) : IDisposab
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
-    [WindowWalkthroughFact]
-    public void The_real_window_played_tap_for_tap_with_a_headless_twin_saves_the_same_story_with_a_picture_of_every_step()
+    [LiveWindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_real_window_played_tap_for_tap_with_a_headless_twin_shows_what_the_twin_shows_and_saves_the_same_story(bool withoutShm)
     {
         var started = Stopwatch.StartNew();
-        var pictures = PicturesFolder();
-        using var window = new LiveWindow(_data);
+        var pictures = PicturesFolder(withoutShm ? "without-shm" : "with-shm");
+        // Both play offline: an advert loads on each game's own real time, which the twin's stepped
+        // clock only follows from afar, so a banner would come and go at other moments in each.
+        using var window = new LiveWindow(_data, withoutShm, "--offline");
         WindowMirrorPlayer? player = null;
-        using var walk = HouseWalkthrough.FromTheTitle(scene => player = new WindowMirrorPlayer(new TouchPlayer(scene), scene.Host, window, pictures));
-        walk.Played();
-        player!.Finish();
-        Assert.Equal(0, window.Quit());
-        output.WriteLine($"{player.Pictures.Count} pictures in {pictures}, played in {started.Elapsed:m\\:ss}");
+        using var walk = HouseWalkthrough.FromTheTitle(scene =>
+        {
+            AdNetwork.Of(scene.Host.Engine).Fill = AdFill.Unreachable;
+            return player = new WindowMirrorPlayer(new TouchPlayer(scene), scene.Host, window, pictures);
+        });
+        try
+        {
+            walk.Played();
+            player!.Finish();
+            Assert.Equal(0, window.Quit());
+        }
+        finally
+        {
+            // The game's own account of the run, beside its pictures, for whoever looks into a failure.
+            File.WriteAllText(Path.Combine(pictures, "game.log"), window.Log);
+        }
+        output.WriteLine($"{player!.Pictures.Count} pictures in {pictures}, played in {started.Elapsed:m\\:ss}");
+        Assert.True(player.Mismatches.Count == 0, $"the window showed something else than the twin after {player.Mismatches.Count} steps:\n{string.Join("\n", player.Mismatches)}");
 
         var twinSaved = walk.Prefs.LastSaved;
         var store = new PreferencesStore(Path.Combine(_data, "prefs.json"), new MemoryLog());
@@ -49,9 +70,9 @@ public sealed class WindowWalkthroughTests(ITestOutputHelper output) : IDisposab
     }
 
     /// <summary>Beside the assets, cleared of an earlier run's pictures.</summary>
-    private static string PicturesFolder()
+    private static string PicturesFolder(string run)
     {
-        var folder = Path.Combine(Path.GetDirectoryName(TestAssets.Game.Root)!, "artifacts", "walkthrough");
+        var folder = Path.Combine(Path.GetDirectoryName(TestAssets.Game.Root)!, "artifacts", "walkthrough", run);
         if (Directory.Exists(folder))
             Directory.Delete(folder, recursive: true);
         return Directory.CreateDirectory(folder).FullName;
