@@ -20,8 +20,15 @@ namespace EscapeHouse.Tests.HouseContent;
 /// </summary>
 public sealed class WindowMirrorPlayer : IPlayer
 {
-    /// <summary>For the window to read a tap in its next frame and draw what followed.</summary>
+    /// <summary>
+    /// For the window to read a tap in its next frame and draw what followed. The twin runs this much
+    /// longer too before each look, so that both have run about as long since the tap and what they
+    /// show after a timed change (words appearing one sentence at a time) is of the same moment.
+    /// </summary>
     private static readonly TimeSpan Margin = TimeSpan.FromSeconds(0.3);
+
+    /// <summary>What the window is given beyond the twin's time: a click's way through the X server and a frame.</summary>
+    private static readonly TimeSpan Slack = TimeSpan.FromSeconds(0.08);
 
     /// <summary>A new scene reads its content and pictures in the window's time, which the twin never waits for.</summary>
     private static readonly TimeSpan SceneLoadMargin = TimeSpan.FromSeconds(2);
@@ -110,11 +117,12 @@ public sealed class WindowMirrorPlayer : IPlayer
         _sceneAtTap = _twin.Engine.Scenes.CurrentScene;
     }
 
-    /// <summary>Waits until the window has run, since the last tap, as long as the twin has and the margin more.</summary>
+    /// <summary>Runs the twin for the margin, then waits until the window has run, since the last tap, as long as the twin has and the slack more.</summary>
     private void CatchUp()
     {
-        var margin = _twin.Engine.Scenes.CurrentScene == _sceneAtTap ? Margin : Margin + SceneLoadMargin;
-        var owed = TimeSpan.FromSeconds(_twin.Engine.Time.RealTime - _twinTimeAtTap) + margin - (_realClock.Elapsed - _realTimeAtTap);
+        _twin.StepSeconds(Margin.TotalSeconds);
+        var slack = _twin.Engine.Scenes.CurrentScene == _sceneAtTap ? Slack : Slack + SceneLoadMargin;
+        var owed = TimeSpan.FromSeconds(_twin.Engine.Time.RealTime - _twinTimeAtTap) + slack - (_realClock.Elapsed - _realTimeAtTap);
         if (owed > TimeSpan.Zero)
             Thread.Sleep(owed);
     }
