@@ -16,6 +16,7 @@ namespace EscapeHouse.Tests.HouseContent;
 /// before the next one starts, the screen is read back from the X server (not taken with F12, which
 /// draws the picture afresh) and compared with what the twin shows at that moment; the grab is kept,
 /// named after the step and what it led to, and beside it the twin's picture where the two differ.
+/// Where the step started something timed, both are looked at again once it has had its time.
 /// A run of presses on one device button is one step, looked at its end.
 /// </summary>
 public sealed class WindowMirrorPlayer : IPlayer
@@ -26,6 +27,9 @@ public sealed class WindowMirrorPlayer : IPlayer
     /// show after a timed change (words appearing one sentence at a time) is of the same moment.
     /// </summary>
     private static readonly TimeSpan Margin = TimeSpan.FromSeconds(0.3);
+
+    /// <summary>How long, at most, and in what steps the twin runs for what a step started to end.</summary>
+    private const double LongestSettling = 5, SettlingStep = 0.25;
 
     /// <summary>What the window is given beyond the twin's time: a click's way through the X server and a frame.</summary>
     private static readonly TimeSpan Slack = TimeSpan.FromSeconds(0.08);
@@ -87,6 +91,29 @@ public sealed class WindowMirrorPlayer : IPlayer
     {
         CatchUp();
         TakePicture();
+        LookOnceSettled();
+    }
+
+    /// <summary>
+    /// Once what the step started has had its time (words taken away, a short view ended, a made
+    /// item in the bar), both are looked at again: a window that sleeps must have drawn it with no
+    /// input to wake it. Nothing timed left in the twin, nothing to look at again.
+    /// </summary>
+    private void LookOnceSettled()
+    {
+        var engine = _twin.Engine;
+        var settled = 0.0;
+        while ((engine.Routines.Count > 0 || engine.Tweens.Count > 0) && settled < LongestSettling)
+        {
+            _twin.StepSeconds(SettlingStep);
+            settled += SettlingStep;
+        }
+        if (settled == 0)
+            return;
+        var owed = TimeSpan.FromSeconds(engine.Time.RealTime - _twinTimeAtTap) + Slack - (_realClock.Elapsed - _realTimeAtTap);
+        if (owed > TimeSpan.Zero)
+            Thread.Sleep(owed);
+        TakePicture("settled");
     }
 
     /// <param name="pressed">The device button of a press, so the next press on it continues the same step.</param>
@@ -100,6 +127,7 @@ public sealed class WindowMirrorPlayer : IPlayer
         else
         {
             TakePicture();
+            LookOnceSettled();
             _step = step;
             _taps = 1;
         }
@@ -127,14 +155,15 @@ public sealed class WindowMirrorPlayer : IPlayer
             Thread.Sleep(owed);
     }
 
-    private void TakePicture()
+    /// <param name="moment">Added to the picture's name when it is not the step's first look.</param>
+    private void TakePicture(string? moment = null)
     {
         // What the picture shows: the overlay on top, else the view, else (on the title) the scene.
         var where = OverlayExits.Topmost(_twin.World, _twin.Engine.BuildDrawList())?.Overlay.Name
             ?? GameManager.Instance?.CurrentView?.name
             ?? _twin.Engine.Scenes.CurrentScene;
         var times = _taps > 1 ? $"x{_taps}" : "";
-        var name = $"{_pictures.Count:000}-{_step}{times}-{where}";
+        var name = $"{_pictures.Count:000}-{_step}{times}-{where}{(moment == null ? "" : "-" + moment)}";
         var path = Path.Combine(_folder, name + ".png");
         var grab = _window.Grab();
         grab.Save(path);
