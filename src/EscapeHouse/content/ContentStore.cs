@@ -14,6 +14,10 @@ public sealed class ContentStore(ContentLoader loader)
     public House House => _house ??= Loader.LoadHouse();
     private House? _house;
 
+    /// <summary>Where the views' pictures show clues, read once.</summary>
+    public ClueMap Clues => _clues ??= Loader.LoadClues();
+    private ClueMap? _clues;
+
     public T LoadAsset<T>(string path) where T : ContentRecord => Loader.LoadAsset<T>(path);
 
     public static ContentStore Of(Engine engine) => engine.Get<ContentStore>();

@@ -28,7 +28,7 @@ public sealed class CaptionBubble : Component
     /// <summary>How long the words stay, in game seconds: long enough to read a short sentence.</summary>
     public const float ShownFor = 2.5f;
 
-    /// <summary>The gap between the words and the region tapped, and the view's edges they keep inside.</summary>
+    /// <summary>The gap the words keep from the region tapped, from the clues of the view and from its edges.</summary>
     private const float Gap = 4;
     /// <summary>The room above and below the words inside the bubble.</summary>
     private const float Margin = 6;
@@ -42,6 +42,7 @@ public sealed class CaptionBubble : Component
     private GameManager? _game;
     private int _shown;
     private View? _shownOn;
+    private ClueMap? _clues;
 
     /// <summary>The words on show, as said in the language chosen, or none.</summary>
     public string? Shown => _bubble is { ActiveSelf: true } ? _label?.Value : null;
@@ -54,6 +55,7 @@ public sealed class CaptionBubble : Component
         _bubble = Node.Find("Bubble");
         _label = _bubble?.Find("Label")?.GetComponent<Text>();
         _game = GameManager.Instance;
+        _clues = ContentStore.Of(Engine).Clues;
         if (_game == null || !SaysTaps)
             return;
         _game.TappedForASoundOnly += Say;
@@ -83,7 +85,10 @@ public sealed class CaptionBubble : Component
             Show(words, tapped.Node.Rect.CanvasQuad.Bounds);
     }
 
-    /// <summary>Shows the words of a key above the region (below it when there is no room above), inside the view, for <see cref="ShownFor"/> seconds.</summary>
+    /// <summary>
+    /// Shows the words of a key for <see cref="ShownFor"/> seconds near the region, above or below it,
+    /// inside the view and clear of every clue its picture shows (<see cref="CaptionPlace"/>).
+    /// </summary>
     public void Show(Phrase words, RectF near)
     {
         if (_bubble == null || _label == null)
@@ -92,12 +97,10 @@ public sealed class CaptionBubble : Component
         var lines = _label.Value.Split('\n').Length;
         var size = Node.Rect.SizeDelta with { Y = lines * _label.Size * Text.LineHeight + 2 * Margin };
         Node.Rect.SizeDelta = size;
-        var x = Math.Clamp(near.Centre.X, ViewArea.X + Gap + size.X / 2, ViewArea.Right - Gap - size.X / 2);
-        // The bubble hangs from its bottom edge: above the region, or below it when that is off the view.
         // A region above the view (a button of the header) still has its words inside the view.
-        var below = Math.Clamp(near.Bottom + Gap + size.Y, ViewArea.Y + Gap + size.Y, ViewArea.Bottom - Gap);
-        var bottom = near.Y - Gap >= ViewArea.Y + Gap + size.Y ? near.Y - Gap : below;
-        Node.Rect.AnchoredPosition = new Vector2(x, bottom);
+        var place = CaptionPlace.Choose(near, size, ViewArea, CluesInSight(), Gap);
+        // The bubble hangs from the middle of its bottom edge.
+        Node.Rect.AnchoredPosition = new Vector2(place.Centre.X, place.Bottom);
         _bubble.SetActive(true);
         _shownOn = _game?.CurrentView;
         StartCoroutine(HideAfterAWhile(++_shown));
@@ -107,6 +110,15 @@ public sealed class CaptionBubble : Component
     public void ShowAtTop(Phrase words) => Show(words, ViewArea with { Height = 0 });
 
     public void Hide() => _bubble?.SetActive(false);
+
+    /// <summary>
+    /// The clues of the view on show, in canvas units: a view's picture fills the view area, a unit to
+    /// a unit. The signs' bubble has none to keep clear: it shows above the panels, which hide the view.
+    /// </summary>
+    private List<RectF> CluesInSight() =>
+        SaysTaps && _game?.CurrentView?.ViewImage is { } picture && _clues != null
+            ? [.. _clues.Of(picture.TexturePath).Values.Select(c => c with { X = ViewArea.X + c.X, Y = ViewArea.Y + c.Y })]
+            : [];
 
     /// <summary>The words belong to the point tapped: a turn or a step to another view takes them away, lest they speak of what is there.</summary>
     protected internal override void Update()

@@ -30,6 +30,7 @@ public static class ContentChecks
         new ActionPointCoverCheck(),
         new DifferencePictureCheck(),
         new WordsFitCheck(),
+        new CluesFileCheck(),
         new ItemPictureContrastCheck(),
         new ItemPictureSizeCheck(),
         new PanelPictureContrastCheck(),

@@ -37,10 +37,10 @@ public static class BathRoomPictures
             Ink.Rect(k, 124, 70, 112, 76, Palette.Glass, 8);
             if (!lit)
                 return;
-            // Each bulb throws its digit onto the mirror in its own colour.
+            // Each bulb throws its digit onto the mirror in its own colour: lit, the mirror is a clue.
             for (var i = 0; i < 3; i++)
                 Ink.Text(k, MirrorDigits[i].ToString(), R(124 + i * 38, 84, 36, 52), 44, BulbColours[i], halo: Palette.White);
-        });
+        }, clue: lit);
         // The bulbs hang in front of the mirror's top.
         Figures.Object(c, "lightbar", k =>
         {

@@ -62,7 +62,7 @@ public static class DeviceKit
         for (var k = 0; k < count; k++)
         {
             var t = k / (float)(count - 1);
-            yield return Sprite(device, $"{device}_Frame_{k}", PictureScale.View, PictureScale.View, c => draw(c, t));
+            yield return Sprite(device, $"{device}_Frame_{k}", PictureScale.View, PictureScale.View, c => draw(c, t)) with { IsView = true };
         }
     }
 }

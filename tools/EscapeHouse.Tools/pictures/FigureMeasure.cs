@@ -49,10 +49,10 @@ internal static class FigureMeasure
         const float unit = PictureScale.PixelsPerUnit;
         var frame = figure.Frame is { } f ? new RectF(Round(f.Left), Round(f.Top), Round(f.Width), Round(f.Height)) : (RectF?)null;
         if (count == 0)
-            return new DrawnFigure(figure.Name, figure.Role, figure.Shows, frame, default, default, new CellMask(0, 0, 0, 0, []));
+            return new DrawnFigure(figure.Name, figure.Role, figure.Shows, frame, default, default, new CellMask(0, 0, 0, 0, [])) { Clue = figure.Clue };
         var box = new RectF(Round(left / unit), Round(top / unit), Round((right + 1 - left) / unit), Round((bottom + 1 - top) / unit));
         var centre = new Vector2(Round((float)(sumX / count) / unit), Round((float)(sumY / count) / unit));
-        return new DrawnFigure(figure.Name, figure.Role, figure.Shows, frame, box, centre, Cells(shown, width, left, top, right, bottom));
+        return new DrawnFigure(figure.Name, figure.Role, figure.Shows, frame, box, centre, Cells(shown, width, left, top, right, bottom)) { Clue = figure.Clue };
     }
 
     /// <summary>The figure's cells over the whole cells its box touches; a cell counts when most of its pixels show the figure.</summary>

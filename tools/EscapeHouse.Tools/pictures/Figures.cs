@@ -19,12 +19,14 @@ public static class Figures
     [ThreadStatic] private static FigureLog? log;
 
     /// <summary>Something a story step needs: the check asks for an action point on it.</summary>
-    public static void Object(SKCanvas c, string name, Action<SKCanvas> draw, DrawnState? shows = null) =>
-        Draw(c, name, FigureRole.Object, draw, shows);
+    /// <param name="clue">It tells the player something (the photo of the cushions' colours): the game's own words never cover it.</param>
+    public static void Object(SKCanvas c, string name, Action<SKCanvas> draw, DrawnState? shows = null, bool clue = false) =>
+        Draw(c, new Figure(name, FigureRole.Object, shows) { Clue = clue }, draw);
 
     /// <summary>Something that is only there to be looked at; a point on it is welcome but not asked for.</summary>
-    public static void Prop(SKCanvas c, string name, Action<SKCanvas> draw, DrawnState? shows = null) =>
-        Draw(c, name, FigureRole.Prop, draw, shows);
+    /// <param name="clue">It tells the player something (the child's chart of the animals): the game's own words never cover it.</param>
+    public static void Prop(SKCanvas c, string name, Action<SKCanvas> draw, DrawnState? shows = null, bool clue = false) =>
+        Draw(c, new Figure(name, FigureRole.Prop, shows) { Clue = clue }, draw);
 
     /// <summary>An object or a prop, for a thing that is one in some pictures and the other elsewhere.</summary>
     public static void Draw(SKCanvas c, string name, FigureRole role, Action<SKCanvas> draw, DrawnState? shows = null) =>
@@ -85,6 +87,9 @@ public enum FigureRole { Object, Prop, Words }
 public sealed record Figure(string Name, FigureRole Role, DrawnState? Shows)
 {
     public SKRect? Frame { get; init; }
+
+    /// <summary>An object or prop that tells the player something; words always do.</summary>
+    public bool Clue { get; init; }
 }
 
 /// <summary>
@@ -103,7 +108,7 @@ internal sealed class FigureLog(string? leftOut)
         if (Met.Find(f => f.Name == figure.Name) is { } earlier)
         {
             // One name may be drawn in several strokes (three cushions are "cushions"), never as two kinds of thing.
-            if (earlier.Role != figure.Role || earlier.Shows != figure.Shows)
+            if (earlier.Role != figure.Role || earlier.Shows != figure.Shows || earlier.Clue != figure.Clue)
                 throw new InvalidOperationException($"the figure \"{figure.Name}\" is drawn twice as different things");
         }
         else

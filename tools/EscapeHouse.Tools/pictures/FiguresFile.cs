@@ -7,9 +7,10 @@ namespace EscapeHouse.Tools.Pictures;
 
 /// <summary>
 /// "pictures/figures.json": what the generator drew, for the content check. For each picture with
-/// figures or a base: the picture it was drawn over, and for each figure its kind, the state it is
-/// drawn in, the box and centre of its visible pixels, the units it covers and, for words, their
-/// frame. Written by the pictures command beside the pictures, read by the check.
+/// figures or a base: the picture it was drawn over, and for each figure its kind, whether it is
+/// marked a clue, the state it is drawn in, the box and centre of its visible pixels, the units it
+/// covers and, for words, their frame. Written by the pictures command beside the pictures, read by
+/// the check.
 /// </summary>
 public static class FiguresFile
 {
@@ -17,7 +18,7 @@ public static class FiguresFile
     private const int Format = 1;
 
     private const string FormatKey = "format", UnitsKey = "units", PicturesKey = "pictures", BaseKey = "base", FiguresKey = "figures";
-    private const string RoleKey = "role", ShowsKey = "shows", FrameKey = "frame", BoxKey = "box", CentreKey = "centre", CellsKey = "cells", MaskKey = "mask";
+    private const string RoleKey = "role", ClueKey = "clue", ShowsKey = "shows", FrameKey = "frame", BoxKey = "box", CentreKey = "centre", CellsKey = "cells", MaskKey = "mask";
 
     /// <summary>One line for each figure, so a change to a drawing shows in review as the lines of what moved.</summary>
     public static void Write(string assetsRoot, IEnumerable<DrawnPicture> pictures)
@@ -53,6 +54,8 @@ public static class FiguresFile
         {
             json.WriteStartObject();
             json.WriteString(RoleKey, figure.Role.ToString().ToLowerInvariant());
+            if (figure.Clue)
+                json.WriteBoolean(ClueKey, true);
             if (figure.Shows != null)
                 json.WriteString(ShowsKey, figure.Shows.ToString());
             if (figure.Frame is { } frame)
@@ -116,7 +119,8 @@ public static class FiguresFile
             mask = CellMask.Decode((int)cells[0], (int)cells[1], (int)cells[2], (int)cells[3], value.TryGetProperty(MaskKey, out var m) ? m.GetString() ?? "" : "")
                 ?? throw new FormatException($"{where}: \"{MaskKey}\" does not hold {cells[2]} × {cells[3]} units");
         }
-        return new DrawnFigure(figure.Name, role, shows, frame, Rect(value, BoxKey, where), new Vector2(centre[0], centre[1]), mask);
+        var clue = value.TryGetProperty(ClueKey, out var c) && c.ValueKind == JsonValueKind.True;
+        return new DrawnFigure(figure.Name, role, shows, frame, Rect(value, BoxKey, where), new Vector2(centre[0], centre[1]), mask) { Clue = clue };
     }
 
     private static JsonElement Object(JsonElement e, string key, string where) =>

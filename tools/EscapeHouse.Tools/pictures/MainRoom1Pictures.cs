@@ -49,7 +49,7 @@ public static class MainRoom1Pictures
         Room.Shell(c, Room.Living);
         Props.Rug(c, 166, 252, 296, 110, new SKColor(0xC2, 0x8A, 0x4E));
         Props.Plant(c, 308, 250, 56);
-        Figures.Object(c, "photo", k => Furniture.Frame(k, R(114, 52, 104, 80), Palette.WoodDark, PhotoOfSofa));
+        Figures.Object(c, "photo", k => Furniture.Frame(k, R(114, 52, 104, 80), Palette.WoodDark, PhotoOfSofa), clue: true);
         Ink.FloorShadow(c, 166, 250, 110);
         Ink.Rect(c, 58, 150, 216, 60, Sofa, 16);
         Ink.Rect(c, 46, 180, 30, 64, Palette.Darker(Sofa, 0.85f), 12);
@@ -95,15 +95,18 @@ public static class MainRoom1Pictures
             Ink.Poly(k, lampOn ? new SKColor(0xFF, 0xE6, 0x8A) : new SKColor(0xE6, 0xD8, 0xB8), true, 44, 92, 84, 92, 74, 62, 54, 62);
         });
         // The poster: the order of the book symbols.
-        Ink.Rect(c, 100, 38, 160, 64, Palette.Paper, 4);
-        Ink.Text(c, PictureWords.Read, R(140, 42, 80, 14), 12, Palette.Ink);
-        Action<SKCanvas>[] order = [Icons.Moon, k => Icons.Apple(k, Palette.Red), Icons.Sun, Icons.Fish];
-        for (var i = 0; i < 4; i++)
+        Figures.Prop(c, "poster", k =>
         {
-            Ink.Place(c, 108 + i * 40, 58, 30, 30, order[i]);
-            if (i < 3)
-                Ink.Text(c, "→", R(137 + i * 40, 64, 12, 16), 12, Palette.Ink);
-        }
+            Ink.Rect(k, 100, 38, 160, 64, Palette.Paper, 4);
+            Ink.Text(k, PictureWords.Read, R(140, 42, 80, 14), 12, Palette.Ink);
+            Action<SKCanvas>[] order = [Icons.Moon, s => Icons.Apple(s, Palette.Red), Icons.Sun, Icons.Fish];
+            for (var i = 0; i < 4; i++)
+            {
+                Ink.Place(k, 108 + i * 40, 58, 30, 30, order[i]);
+                if (i < 3)
+                    Ink.Text(k, "→", R(137 + i * 40, 64, 12, 16), 12, Palette.Ink);
+            }
+        }, clue: true);
         Ink.FloorShadow(c, 180, 244, 90);
         Ink.Rect(c, 92, 118, 176, 12, Palette.WoodDark, 2);
         Ink.Rect(c, 100, 130, 160, 112, Palette.Stone, 4);

@@ -123,7 +123,7 @@ public static class MainRoom2Pictures
         {
             Ink.Rect(k, 70, 40, 180, 96, Palette.White, 3);
             ChildsDrawing(k, R(74, 44, 172, 88));
-        });
+        }, clue: true);
         Ink.FloorShadow(c, 170, 250, 100);
         Ink.Rect(c, 80, 196, 12, 50, Palette.WoodDark, 2);
         Ink.Rect(c, 248, 196, 12, 50, Palette.WoodDark, 2);
@@ -144,7 +144,7 @@ public static class MainRoom2Pictures
             Ink.Oval(k, 238, 180, 24, 8, Palette.Blue);
             Ink.Place(k, 220, 160, 18, 18, a => Icons.Apple(a, Palette.Red));
             Ink.Place(k, 236, 162, 18, 16, Icons.Lemon);
-        });
+        }, clue: true);
         Figures.Object(c, "doorway", k =>
         {
             Ink.Rect(k, 270, 80, 60, 170, Palette.Darker(Room.Kitchen.Wall, 0.7f), 2);
@@ -317,9 +317,12 @@ public static class MainRoom2Pictures
                 Ink.Circle(k, x, 60, 12, heat ? Palette.Red : Palette.MetalDark);
             Ink.Rect(k, 80, 268, 200, 12, Palette.Metal, 4);
             // The tea towel with the drawer's order.
-            Ink.Rect(k, 90, 276, 180, 54, Palette.White, 4);
-            for (var i = 0; i < CutleryAnswer.Length; i++)
-                Ink.Place(k, 96 + i * 34, 280, 30, 46, Cutlery[CutleryAnswer[i]]);
+            Figures.Prop(k, "towel", t =>
+            {
+                Ink.Rect(t, 90, 276, 180, 54, Palette.White, 4);
+                for (var i = 0; i < CutleryAnswer.Length; i++)
+                    Ink.Place(t, 96 + i * 34, 280, 30, 46, Cutlery[CutleryAnswer[i]]);
+            }, clue: true);
         }, shows);
     }
 

@@ -12,6 +12,9 @@ public sealed record PictureRecipe(string Path, float UnitWidth, float UnitHeigh
 {
     public PictureRecipe? Base { get; init; }
 
+    /// <summary>Shown as the picture of a view, or as a frame of one playing: the game lays its words over it, off its clues.</summary>
+    public bool IsView { get; init; }
+
     /// <summary>The places of a device's buttons and windows, in its UI units (top-left origin), where its template puts its nodes.</summary>
     public Dictionary<string, SKRect> Hotspots { get; init; } = [];
 

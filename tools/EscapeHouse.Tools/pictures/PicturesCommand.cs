@@ -4,7 +4,8 @@ namespace EscapeHouse.Tools.Pictures;
 
 /// <summary>
 /// `pictures`: draws every picture of the game into assets/pictures/, removes pictures the house
-/// no longer describes, and writes beside them the layout list and the list of what each picture shows.
+/// no longer describes, and writes beside them the layout list, the list of what each picture shows
+/// and the list of its clues the game keeps its words off.
 /// </summary>
 public static class PicturesCommand
 {
@@ -37,6 +38,7 @@ public static class PicturesCommand
         var stale = RemoveStale(Path.Combine(root, Folder), root, recipes);
         LayoutFiles.Write(root, recipes, drawn);
         FiguresFile.Write(root, drawn);
+        CluesFile.Write(root, recipes, drawn);
         var (written, staleWords) = LanguagePictureFiles.Write(root, [.. recipes.Where((_, i) => worded[i])]);
         return (recipes.Count + written, stale + staleWords);
     }

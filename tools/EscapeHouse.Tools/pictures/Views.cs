@@ -8,7 +8,7 @@ public static class Views
     public static string PathOf(string part, string view) => $"pictures/{part}/{view}.png";
 
     public static PictureRecipe Full(string part, string view, Action<SKCanvas> draw) =>
-        new(PathOf(part, view), PictureScale.View, PictureScale.View, draw);
+        new(PathOf(part, view), PictureScale.View, PictureScale.View, draw) { IsView = true };
 
     /// <summary>A difference picture: the whole drawing of its state, kept only where it differs from <paramref name="under"/>.</summary>
     public static PictureRecipe Diff(string part, string view, Action<SKCanvas> draw, PictureRecipe under) =>

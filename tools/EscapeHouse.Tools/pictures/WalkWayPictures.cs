@@ -85,7 +85,7 @@ public static class WalkWayPictures
         Room.Shell(c, Room.Hall);
         Props.WallClock(c, 286, 66, 15);
         Props.Plant(c, 52, 250, 44);
-        Figures.Object(c, "painting", k => Furniture.Frame(k, R(84, 50, 142, 92), Palette.Gold, Painting));
+        Figures.Object(c, "painting", k => Furniture.Frame(k, R(84, 50, 142, 92), Palette.Gold, Painting), clue: true);
         Furniture.Bench(c, 70, 196, 180);
         Figures.Object(c, "pillow", k =>
         {
@@ -316,7 +316,7 @@ public static class WalkWayPictures
         Props.Cobweb(c, Room.Back.Left, Room.Back.Top + 16, 28, rightCorner: false);
         Beam(c);
         Figures.Object(c, "stool", k => Stool(k, 140, 150, 90, 96));
-        Figures.Prop(c, "paintcans", PaintCansInARow);
+        Figures.Prop(c, "paintcans", PaintCansInARow, clue: true);
         Figures.Object(c, "stairhole", k =>
         {
             Ink.Poly(k, Palette.Black, true, 256, 292, 352, 292, 360, 340, 248, 340);

@@ -17,6 +17,9 @@ public sealed class ContentLoader(IAssetSource assets, SpriteLibrary sprites, Fu
     /// <summary>The tree of places: the House record of the house root file, with every file it includes.</summary>
     public House LoadHouse(string path = House.AssetPath) => LoadAsset<House>(path);
 
+    /// <summary>Where the views' pictures show clues, as the pictures command wrote it (<see cref="ClueMap"/>).</summary>
+    public ClueMap LoadClues() => ClueMap.Read(assets);
+
     /// <summary>
     /// The record of type <typeparamref name="T"/> that is the asset at <paramref name="path"/>: the one
     /// named like the file ("EscapeGames/ItemInventory" is the ItemInventory named "ItemInventory").

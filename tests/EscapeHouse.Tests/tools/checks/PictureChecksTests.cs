@@ -61,9 +61,12 @@ public sealed class PictureChecksTests : IDisposable
             ["house/hall.json(27,7): View \"Hall_Door_Open\", field \"ViewImage\": pictures/figures.json does not say which picture \"pictures/hall_door_open.png\" is a change of"]
         },
         {
-            // Words the generator set in a box they spill out of.
+            // Words the generator set in a box they spill out of; the list of clues, from before them, lacks them.
             FiguresFile.Path, "\"door\": {\"role\":\"object\",\"box\":[20,-30,", "\"OPEN\": {\"role\":\"words\",\"frame\":[10,10,20,10],\"box\":[8,10,30,10],\"centre\":[23,15]},\n        \"door\": {\"role\":\"object\",\"box\":[20,-30,",
-            ["pictures/hall_door.png: the words \"OPEN\" reach 8 units out of their box at (10, 10) 20 × 10"]
+            [
+                "pictures/hall_door.png: the words \"OPEN\" reach 8 units out of their box at (10, 10) 20 × 10",
+                "house/hall.json(13,7): View \"Hall_Door_Closed\", field \"ViewImage\": pictures/clues.json does not hold the clues pictures/figures.json gives for \"pictures/hall_door.png\" (missing or moved: \"OPEN\"): run the pictures command",
+            ]
         },
     };
 
