@@ -3,6 +3,7 @@ using EscapeHouse.Content;
 using EscapeHouse.Core;
 using EscapeHouse.Platform.Host;
 using EscapeHouse.Platform.Prefs;
+using EscapeHouse.Platform.Ui;
 using EscapeHouse.Tests.Support;
 
 namespace EscapeHouse.Tests.Desktop;
@@ -65,6 +66,56 @@ public sealed class TwinPlay : IDisposable
         PressActionPoint(window, p => p.actionPointType == ActionPointType.ChangeFOV && p.destinationFOV?.name == "WalkWay_Bench_Painting", "the painting");
 
     public void PickUp(LiveWindow window) => PressActionPoint(window, p => p.actionPointType == ActionPointType.GotItem, "something to pick up");
+
+    /// <summary>
+    /// Walks from the FOV on show to <paramref name="fov"/> as a player would, in both games: by
+    /// turns, steps back and the points that lead on, each time the first step of the shortest way
+    /// the house's views allow from the view on show.
+    /// </summary>
+    public void WalkTo(string fov, LiveWindow window)
+    {
+        var game = GameManager.Instance!;
+        for (var steps = 0; game.CurrentFOV!.name != fov; steps++)
+        {
+            Assert.True(steps < 40, $"no way found from {game.CurrentFOV.name} to {fov}");
+            Press(FirstStepTowards(game, fov)?.Node.Path ?? throw new InvalidOperationException($"no way from {game.CurrentFOV.name} to {fov}"), window);
+            Settle(1.5);
+        }
+    }
+
+    /// <summary>The button of the first step of the shortest way to an FOV: from the view on show its own buttons, beyond it the points of every view.</summary>
+    private static Button? FirstStepTowards(GameManager game, string fov)
+    {
+        var from = game.CurrentFOV!;
+        var first = new Dictionary<FOV, Button>();
+        var queue = new Queue<FOV>();
+        foreach (var (next, button) in Ways(from, game.CurrentView!, game))
+            if (next != from && first.TryAdd(next, button))
+                queue.Enqueue(next);
+        while (queue.Count > 0)
+        {
+            var here = queue.Dequeue();
+            if (here.name == fov)
+                return first[here];
+            foreach (var view in here.Views)
+                foreach (var (next, _) in Ways(here, view, game))
+                    if (next != from && first.TryAdd(next, first[here]))
+                        queue.Enqueue(next);
+        }
+        return null;
+    }
+
+    /// <summary>Where each way out of an FOV leads, and the button that takes it when the view is on show.</summary>
+    private static IEnumerable<(FOV To, Button Button)> Ways(FOV fov, View view, GameManager game)
+    {
+        foreach (var (to, button) in new[] { (fov.LeftFOV, game.LeftButton), (fov.RightFOV, game.RightButton), (fov.BackFOV, game.BackButton) })
+            if (to != null && button != null)
+                yield return (to, button);
+        for (var k = 0; k < view.ActionPoints.Count && k < game.APButtons.Length; k++)
+            if (view.ActionPoints[k] is { actionPointType: ActionPointType.ChangeFOV or ActionPointType.ChangePOV } point
+                && (point.destinationFOV ?? point.destPOV?.FOVList.FirstOrDefault()) is { } to)
+                yield return (to, game.APButtons[k]);
+    }
 
     public void Dispose() => Twin.Dispose();
 }

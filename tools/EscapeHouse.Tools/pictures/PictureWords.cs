@@ -62,7 +62,7 @@ public static class PictureWords
 
     // The screens around the house.
     public const string AnswerNext = "ANSWER NEXT";
-    public const string NothingHereYet = "Nothing here yet";
+    public const string NothingMoreYet = "Nothing more yet";
     public const string TitleFirstLine = "ESCAPE";
     public const string TitleSecondLine = "HOUSE";
     public const string TitleTagline = "find every clue, open every lock";

@@ -47,7 +47,7 @@ public static class UiPictures
         yield return Ui("item_note", 240, 60, c =>
         {
             Ink.Rect(c, 2, 2, 236, 56, Palette.Paper, 12);
-            Ink.Text(c, PictureWords.NothingHereYet, Views.R(12, 14, 216, 32), 18, Palette.Ink);
+            Ink.Text(c, PictureWords.NothingMoreYet, Views.R(12, 14, 216, 32), 18, Palette.Ink);
         });
         yield return Ui("title", 360, 640, Title);
         yield return Ui("welcome", 300, 300, c => Words(c, 300, 300, PictureWords.WelcomeTitle, PictureWords.WelcomeText));
