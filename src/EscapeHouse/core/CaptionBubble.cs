@@ -55,9 +55,10 @@ public sealed class CaptionBubble : Component
         _bubble = Node.Find("Bubble");
         _label = _bubble?.Find("Label")?.GetComponent<Text>();
         _game = GameManager.Instance;
-        _clues = ContentStore.Of(Engine).Clues;
         if (_game == null || !SaysTaps)
             return;
+        // Only the game's own bubble lies over a view; the title's and the signs' have no clues to keep clear.
+        _clues = ContentStore.Of(Engine).Clues;
         _game.TappedForASoundOnly += Say;
         _game.PressedForNothing += SayNear;
     }
