@@ -39,6 +39,27 @@ public sealed class AnimationViewControllerTests : IDisposable
         Assert.Equal(1, Starts);
     }
 
+    /// <summary>
+    /// A window sleeps once the engine says nothing is under way. The scene's end state has no clip
+    /// to keep frames coming, and the frames that saw it (the hand-over's, then the one its reader
+    /// took for still in transition) asked for none after them: Back stayed hidden and the item out
+    /// of the bar until the player's next tap, which the scene's view took for nothing.
+    /// </summary>
+    [Fact]
+    public void A_host_that_sleeps_at_rest_sees_the_scene_to_its_end_without_waiting_for_input()
+    {
+        InventoryManager.Instance!.GotItem(ItemID.BATTERYSOLO);
+        _scene.Show("Anim_Next");
+
+        _scene.Host.StepSleepingAtRest(3);
+
+        Assert.True(_scene.Game.HasFlag(LocalFlag.IceBlockMelted));
+        Assert.True(InventoryManager.Instance.HasItem(ItemID.BATTERYDUEL));
+        Assert.Equal("Hall_East", _scene.CurrentFov);
+        Assert.True(NavigationShown("RightButton"), "the navigation stayed hidden");
+        Assert.Equal(1, Starts);
+    }
+
     [Fact]
     public void A_flag_that_picks_another_view_of_the_same_FOV_fades_to_it_and_the_scene_does_not_start_again()
     {

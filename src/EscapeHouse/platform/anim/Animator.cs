@@ -5,15 +5,17 @@ namespace EscapeHouse.Platform.Anim;
 /// <summary>
 /// Plays named states of an animation controller. A state plays its clip once; a state with a
 /// next state passes on to it when its clip ends (the animator counts as in transition for the
-/// frame of that hand-over). States are also known by the hash of their name.
+/// frame of that hand-over, whichever component reads it in that frame, before or after the
+/// animator's own update). States are also known by the hash of their name.
 /// </summary>
 public sealed class Animator : Component
 {
     private AnimatorState? _current;
     private float _time;
+    private long _handedOverInFrame = -1;
 
     public AnimatorController? Controller { get; set; }
-    public bool IsInTransition { get; private set; }
+    public bool IsInTransition => _handedOverInFrame == Engine.Time.FrameCount;
 
     public static int StringToHash(string name)
     {
@@ -61,7 +63,6 @@ public sealed class Animator : Component
 
     protected internal override void Update()
     {
-        IsInTransition = false;
         if (_current == null)
             return;
         _time += Engine.Time.DeltaTime;
@@ -70,18 +71,24 @@ public sealed class Animator : Component
         if (_time >= length && _current.Next is { } nextName && Controller?.State(nextName) is { } next)
         {
             Enter(next);
-            IsInTransition = true;
+            _handedOverInFrame = Engine.Time.FrameCount;
         }
         // A clip may hold still for a while before it moves again, and must not be slept through.
         if (_time < (_current.Clip?.Length ?? 0) && !Engine.IsPaused)
             Engine.Wake.Within(0);
     }
 
+    /// <summary>
+    /// A state entered asks for the next frame: who waits for it (a story scene waiting for its end
+    /// state, which has no clip to keep frames coming) sees it there, not at the player's next
+    /// input, which a window at rest would wait for.
+    /// </summary>
     private void Enter(AnimatorState state)
     {
         _current = state;
         _time = 0;
         state.Clip?.Sample(Node, 0);
+        Engine.Wake.Within(0);
     }
 }
 

@@ -55,6 +55,27 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs as many frames as fit in the given game time (rounded up).</summary>
     public void StepSeconds(double seconds) => Step((int)Math.Ceiling(seconds / FrameSeconds - 1e-9));
 
+    /// <summary>
+    /// Runs up to the given time as a window does that sleeps whenever the engine lets it: frame by
+    /// frame while something moves, one long frame up to the next timed thing when only that waits,
+    /// and no frame more once nothing waits for a time at all, since such a window sleeps until the
+    /// player does something. What a frame leaves for a next one that nobody asked for is not run.
+    /// </summary>
+    public void StepSleepingAtRest(double seconds)
+    {
+        var until = Engine.Time.RealTime + seconds;
+        while (Engine.Time.RealTime < until)
+        {
+            var rest = Engine.SecondsAtRest();
+            if (rest is double.PositiveInfinity)
+                return;
+            Engine.Frame(Math.Max(rest ?? 0, FrameSeconds));
+            if (Engine.ShouldDraw)
+                Engine.Draw(Renderer);
+            Engine.EndFrame();
+        }
+    }
+
     public void LoadScene(string name)
     {
         Engine.Scenes.Load(name);
