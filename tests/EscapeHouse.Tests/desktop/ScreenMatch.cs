@@ -43,9 +43,10 @@ public static class ScreenMatch
             faults.Add(string.Create(CultureInfo.InvariantCulture,
                 $"{worst.Count} squares of {Square} px differ from the twin's picture (worst {worst.Max(w => w.Difference):0} of 255), within x {box.X:0}-{box.Right:0}, y {box.Y:0}-{box.Bottom:0}"));
         }
-        foreach (var words in twin.Words)
+        for (var word = 0; word < twin.Words.Count; word++)
         {
-            var marked = LetterPixels(window, twin, words, out var shown);
+            var words = twin.Words[word];
+            var marked = LetterPixels(window, twin, word, out var shown);
             if (shown >= 40 && marked < Math.Max(4, shown / 200))
                 faults.Add(string.Create(CultureInfo.InvariantCulture,
                     $"the twin's words at x {words.X:0}, y {words.Y:0} ({words.Width:0} x {words.Height:0}) are not in the window ({marked} of {shown} pixels marked)"));
@@ -71,8 +72,9 @@ public static class ScreenMatch
     }
 
     /// <summary>Of the pixels where the twin's words show in full, how many the window drew something else on.</summary>
-    private static int LetterPixels(PngFile window, TwinScreen twin, RectF box, out int shown)
+    private static int LetterPixels(PngFile window, TwinScreen twin, int word, out int shown)
     {
+        var box = twin.Words[word];
         var left = Math.Max(0, (int)box.X);
         var top = Math.Max(0, (int)box.Y);
         var right = Math.Min(window.Width, (int)Math.Ceiling(box.Right));
@@ -82,7 +84,7 @@ public static class ScreenMatch
         for (var y = top; y < bottom; y++)
             for (var x = left; x < right; x++)
             {
-                if (!twin.WordsShownAt(x, y))
+                if (!twin.WordShownAt(word, x, y))
                     continue;
                 shown++;
                 if (Difference(window.Rgb(x, y), twin, x, y) / 3 > LetterDifference)

@@ -24,7 +24,7 @@ public sealed class WindowWalkthroughTests(ITestOutputHelper output) : IDisposab
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
-    [WindowWalkthroughTheory]
+    [LiveWindowTheory]
     [InlineData(false)]
     [InlineData(true)]
     public void The_real_window_played_tap_for_tap_with_a_headless_twin_shows_what_the_twin_shows_and_saves_the_same_story(bool withoutShm)
