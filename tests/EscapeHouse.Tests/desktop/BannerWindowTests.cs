@@ -41,9 +41,7 @@ public sealed class BannerWindowTests : IDisposable
             AssertBanners(window, $"the title at {width} × {height}");
         }
 
-        _play.Press("NewGameButton", window);
-        _play.Settle(3);
-        _play.CloseWelcome(window);
+        _play.StartANewGame(window);
         AssertBanners(window, "the house");
         foreach (var (width, height) in sizes)
         {

@@ -30,9 +30,7 @@ public sealed class DestroyedWindowTests : IDisposable
     {
         using (var window = new LiveWindow(_data, withoutShm))
         {
-            _play.Press("NewGameButton", window);
-            _play.Settle(3);
-            _play.CloseWelcome(window);
+            _play.StartANewGame(window);
             if (whileTurning)
             {
                 _play.Press("Canvas/RightButton", window);

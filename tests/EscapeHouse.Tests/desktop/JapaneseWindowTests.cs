@@ -22,16 +22,10 @@ public sealed class JapaneseWindowTests(ITestOutputHelper output) : IDisposable
         using var window = new LiveWindow(Path.Combine(_data, language), false, "--lang", language);
         play.Settle(2.5);
         var title = window.TakeScreenshot();
-        play.Press("StartUpMenuCanvas/NewGameButton", window);
-        window.WaitForLog("first frame of \"MainGame\"", "the game scene after New Game");
-        play.Settle(1.5);
-        play.CloseWelcome(window);
+        play.StartANewGame(window);
         play.Press(play.Twin.Node("HintButton").Path, window);
         play.Settle(1);
-        play.Press(play.Twin.Node("HintConfirmationView").Path + "/Panel/OkButton", window);
-        // The advert stand-in grants the hint once its seconds have run.
-        play.Settle(7);
-        play.Press(play.Twin.Node("FullScreenAdvert").Path + "/Panel/CloseButton", window);
+        play.WatchTheAdvert("HintConfirmationView", window);
         play.Settle(1.5);
         var hint = window.TakeScreenshot();
         Assert.Equal(0, window.Quit());

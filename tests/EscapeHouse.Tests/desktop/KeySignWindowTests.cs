@@ -45,9 +45,7 @@ public sealed class KeySignWindowTests(ITestOutputHelper output) : IDisposable
         var picture = PngFile.Read(window.TakeScreenshot());
         var titleSigned = SignShown(window, title, "F12");
 
-        play.Press("NewGameButton", window);
-        play.Settle(3);
-        play.CloseWelcome(window);
+        play.StartANewGame(window);
         play.Press("Canvas/Overlay/SettingButton", window);
         play.Settle(1);
         var settings = window.Grab();

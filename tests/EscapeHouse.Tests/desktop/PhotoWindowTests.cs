@@ -45,17 +45,11 @@ public sealed class PhotoWindowTests(ITestOutputHelper output) : IDisposable
         using var play = new TwinPlay();
         using var window = new LiveWindow(_data);
         play.Settle(2.5);
-        play.Press("StartUpMenuCanvas/NewGameButton", window);
-        window.WaitForLog("first frame of \"MainGame\"", "the game scene after New Game");
-        play.Settle(1.5);
-        play.CloseWelcome(window);
+        play.StartANewGame(window);
 
         play.Press(play.Twin.Node("CameraButton").Path, window);
         play.Settle(1);
-        play.Press(play.Twin.Node("PhotoFunctionCmCanvas").Path + "/Panel/OkButton", window);
-        // The advert stand-in grants the unlock once its seconds have run.
-        play.Settle(7);
-        play.Press(play.Twin.Node("FullScreenAdvert").Path + "/Panel/CloseButton", window);
+        play.WatchTheAdvert("PhotoFunctionCmCanvas", window);
         GrabTheSign(play, window, "reward");
 
         play.Press(play.Twin.Node("CameraButton").Path, window);
@@ -82,9 +76,7 @@ public sealed class PhotoWindowTests(ITestOutputHelper output) : IDisposable
 
         play.Press(play.Twin.Node("HintButton").Path, window);
         play.Settle(1);
-        play.Press(play.Twin.Node("HintConfirmationView").Path + "/Panel/OkButton", window);
-        play.Settle(7);
-        play.Press(play.Twin.Node("FullScreenAdvert").Path + "/Panel/CloseButton", window);
+        play.WatchTheAdvert("HintConfirmationView", window);
         play.Settle(1.5);
         Keep(window.TakeScreenshot(), "hint");
         Assert.Equal(0, window.Quit());

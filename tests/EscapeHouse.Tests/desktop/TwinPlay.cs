@@ -51,6 +51,24 @@ public sealed class TwinPlay : IDisposable
         Settle(1.5);
     }
 
+    /// <summary>New Game on the title of a first run, into the house: the window's game scene drawn, the welcome and the tutorial closed.</summary>
+    public void StartANewGame(LiveWindow window)
+    {
+        Press("StartUpMenuCanvas/NewGameButton", window);
+        window.WaitForLog("first frame of \"MainGame\"", "the game scene after New Game");
+        Settle(1.5);
+        CloseWelcome(window);
+    }
+
+    /// <summary>Says yes to the advert a panel offers, lets the stand-in play to its end and closes it.</summary>
+    public void WatchTheAdvert(string offeringCanvas, LiveWindow window)
+    {
+        Press(Twin.Node(offeringCanvas).Path + "/Panel/OkButton", window);
+        // The advert stand-in grants its reward once its seconds have run.
+        Settle(7);
+        Press(Twin.Node("FullScreenAdvert").Path + "/Panel/CloseButton", window);
+    }
+
     /// <summary>Taps the first action point of the view on show that answers the question, in both games.</summary>
     public void PressActionPoint(LiveWindow window, Predicate<ActionPoint> wanted, string what)
     {

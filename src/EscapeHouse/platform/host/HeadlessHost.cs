@@ -44,12 +44,16 @@ public sealed class HeadlessHost : IDisposable
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
-        {
-            Engine.Frame(FrameSeconds);
-            if (Engine.ShouldDraw)
-                Engine.Draw(Renderer);
-            Engine.EndFrame();
-        }
+            StepOnce(FrameSeconds);
+    }
+
+    /// <summary>One frame of this many seconds, drawn when the engine's pacing asks for it.</summary>
+    private void StepOnce(double seconds)
+    {
+        Engine.Frame(seconds);
+        if (Engine.ShouldDraw)
+            Engine.Draw(Renderer);
+        Engine.EndFrame();
     }
 
     /// <summary>Runs as many frames as fit in the given game time (rounded up).</summary>
@@ -69,10 +73,7 @@ public sealed class HeadlessHost : IDisposable
             var rest = Engine.SecondsAtRest();
             if (rest is double.PositiveInfinity)
                 return;
-            Engine.Frame(Math.Max(rest ?? 0, FrameSeconds));
-            if (Engine.ShouldDraw)
-                Engine.Draw(Renderer);
-            Engine.EndFrame();
+            StepOnce(Math.Max(rest ?? 0, FrameSeconds));
         }
     }
 
