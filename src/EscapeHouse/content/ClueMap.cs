@@ -53,7 +53,12 @@ public sealed class ClueMap
             {
                 if (picture.Value.ValueKind != JsonValueKind.Object)
                     throw new AssetException(AssetPath, picture.Name, "", "expected an object of clues by name");
-                byPicture[picture.Name] = picture.Value.EnumerateObject().ToDictionary(clue => clue.Name, clue => Box(picture.Name, clue), StringComparer.Ordinal);
+                var clues = new Dictionary<string, RectF>(StringComparer.Ordinal);
+                foreach (var clue in picture.Value.EnumerateObject())
+                    if (!clues.TryAdd(clue.Name, Box(picture.Name, clue)))
+                        throw new AssetException(AssetPath, picture.Name, clue.Name, "is named twice");
+                if (!byPicture.TryAdd(picture.Name, clues))
+                    throw new AssetException(AssetPath, picture.Name, "", "is listed twice");
             }
         }
         catch (JsonException e)

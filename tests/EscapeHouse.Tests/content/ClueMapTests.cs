@@ -45,6 +45,8 @@ public sealed class ClueMapTests : IDisposable
     [InlineData("""{"format": 1, "pictures": {"pictures/a.png": {"chart": [1, 2, 3]}}}""", "pictures/a.png, field \"chart\": expected four numbers: x, y, width, height")]
     [InlineData("""{"format": 1, "pictures": {"pictures/a.png": {"chart": [1, 2, -3, 4]}}}""", "pictures/a.png, field \"chart\": a box's width and height are never below 0")]
     [InlineData("""{"format": 1, "pictures": """, "is not JSON")]
+    [InlineData("""{"format": 1, "pictures": {"pictures/a.png": {"chart": [1, 2, 3, 4], "chart": [5, 6, 7, 8]}}}""", "pictures/a.png, field \"chart\": is named twice")]
+    [InlineData("""{"format": 1, "pictures": {"pictures/a.png": {}, "pictures/a.png": {}}}""", "pictures/a.png: is listed twice")]
     public void A_broken_list_fails_naming_the_file_and_what_is_wrong(string text, string problem)
     {
         Write(text);

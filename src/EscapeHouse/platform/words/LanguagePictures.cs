@@ -67,9 +67,10 @@ public sealed class LanguagePictures(IAssetSource assets, SpriteLibrary sprites,
             FormatVersion.Check(document);
             if (!document.RootElement.TryGetProperty("languages", out var languages) || languages.ValueKind != JsonValueKind.Object)
                 throw document.Top.Fault("file", "languages", "expected the pictures of each language by its code");
+            var place = document.Top.Member("languages");
             foreach (var language in languages.EnumerateObject())
-                own[language.Name] = [.. JsonFile.Array(languages, language.Name, document.Top.Member("languages"), "languages")
-                    .Where(p => p.ValueKind == JsonValueKind.String).Select(p => AssetPath.Normalise(p.GetString()!))];
+                own[language.Name] = [.. JsonFile.Array(languages, language.Name, place, "languages")
+                    .Where(p => p.ValueKind == JsonValueKind.String).Select(p => PictureIn(p.GetString()!, place, language.Name))];
         }
         catch (AssetException e)
         {
@@ -77,5 +78,18 @@ public sealed class LanguagePictures(IAssetSource assets, SpriteLibrary sprites,
             own.Clear();
         }
         return own;
+    }
+
+    /// <summary>A picture the list names, refused like any other fault of the list when it lies outside the assets folder.</summary>
+    private static string PictureIn(string path, JsonPlace place, string language)
+    {
+        try
+        {
+            return AssetPath.Normalise(path);
+        }
+        catch (ArgumentException e)
+        {
+            throw place.Fault("languages", language, e.Message);
+        }
     }
 }

@@ -64,4 +64,27 @@ public sealed class LanguagePicturesTests : IDisposable
         Assert.Equal(["pictures/sign.png", "pictures/note.png", "pictures/wall.png"], Drawn());
         Assert.Empty(PictureErrors);
     }
+
+    /// <summary>A list that names a file outside the assets folder once ended the game in an exception; now it is refused like any other fault of the list.</summary>
+    [Theory]
+    [InlineData("../outside.png", "must not leave the assets folder")]
+    [InlineData("/etc/passwd", "must be relative to the assets folder")]
+    public void A_list_naming_a_picture_outside_the_assets_is_refused_and_every_picture_shown_in_English(string path, string why)
+    {
+        var folder = new WordFolder()
+            .Write("lang/pictures.json", $$$"""{"format": 1, "languages": {"de": ["pictures/sign.png", "{{{path}}}"]}}""");
+        folder.WriteBytes("pictures/sign.png", File.ReadAllBytes(TestAssets.Game.FullPath("pictures/ui/nav_left.png")));
+        folder.WriteBytes("lang/de/pictures/sign.png", File.ReadAllBytes(TestAssets.Game.FullPath("pictures/ui/nav_left.png")));
+        using var host = new HeadlessHost(folder.Assets);
+        var node = host.World.CreateNode("sign", host.World.CreateNode("Canvas"));
+        node.Parent!.AddComponent<Canvas>();
+        node.Rect.SizeDelta = new Vector2(10, 10);
+        node.AddComponent<Image>().Sprite = host.Engine.Sprites.Get("pictures/sign.png");
+        host.Engine.Choices.Language = "de";
+
+        host.Engine.Draw(host.Renderer);
+
+        Assert.Equal("pictures/sign.png", Assert.Single(host.Renderer.LastFrame, c => c.Kind == DrawKind.Sprite).What);
+        Assert.Contains(host.Log.Errors, e => e.Contains("lang/pictures.json", StringComparison.Ordinal) && e.Contains(why, StringComparison.Ordinal));
+    }
 }
